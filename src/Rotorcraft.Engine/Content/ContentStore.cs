@@ -1,0 +1,6 @@
+namespace Rotorcraft.Engine.Content;
+
+public sealed class ContentStore(string rootFolder)
+{
+    public string Root { get; } = rootFolder;
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Rotorcraft.Engine.Drawing;
+
+/// <summary>
+/// The frame's drawing, built by the scene's visible components and widgets and then executed by the
+/// renderer. World commands are drawn first through the camera (stable-sorted by order), then canvas
+/// commands in the order they were added. The backing array grows once and is reused every frame.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] items = new DrawCommand[1024];
+    private int count;
+
+    public int Count => count;
+
+    public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, count);
+
+    public void Clear() => count = 0;
+
+    public ref DrawCommand Add(DrawKind kind, DrawSpace space)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        ref var c = ref items[count++];
+        c = default;
+        c.Kind = kind;
+        c.Space = space;
+        return ref c;
+    }
+
+    public void Rect(DrawSpace space, Vector2 centre, Vector2 size, Rgba colour, float rotation = 0, int order = 0)
+    {
+        ref var c = ref Add(DrawKind.Rect, space);
+        c.Position = centre; c.Size = size; c.Colour = colour; c.Rotation = rotation; c.Order = order;
+    }
+
+    public void RectOutline(DrawSpace space, Vector2 centre, Vector2 size, Rgba colour, float thickness, float rotation = 0, int order = 0)
+    {
+        ref var c = ref Add(DrawKind.RectOutline, space);
+        c.Position = centre; c.Size = size; c.Colour = colour; c.Thickness = thickness; c.Rotation = rotation; c.Order = order;
+    }
+
+    public void Line(DrawSpace space, Vector2 from, Vector2 to, Rgba colour, float thickness, int order = 0)
+    {
+        ref var c = ref Add(DrawKind.Line, space);
+        c.Position = from; c.End = to; c.Colour = colour; c.Thickness = thickness; c.Order = order;
+    }
+
+    public void Circle(DrawSpace space, Vector2 centre, float radius, Rgba colour, int order = 0)
+    {
+        ref var c = ref Add(DrawKind.Circle, space);
+        c.Position = centre; c.Size = new Vector2(radius, radius); c.Colour = colour; c.Order = order;
+    }
+
+    public void Triangle(DrawSpace space, Vector2 a, Vector2 b, Vector2 t, Rgba colour, int order = 0)
+    {
+        ref var c = ref Add(DrawKind.Triangle, space);
+        c.Position = a; c.End = b; c.Third = t; c.Colour = colour; c.Order = order;
+    }
+
+    public void Picture(DrawSpace space, string art, Vector2 centre, Vector2 size, float rotation, Rgba tint, int order = 0)
+    {
+        ref var c = ref Add(DrawKind.Picture, space);
+        c.Art = art; c.Position = centre; c.Size = size; c.Rotation = rotation; c.Colour = tint; c.Order = order;
+    }
+
+    public void Text(Vector2 topLeft, string text, float fontSize, Rgba colour, int order = 0)
+    {
+        ref var c = ref Add(DrawKind.Text, DrawSpace.Canvas);
+        c.Position = topLeft; c.Text = text; c.Size = new Vector2(0, fontSize); c.Colour = colour; c.Order = order;
+    }
+
+    public void ClipBegin(Vector2 bottomLeft, Vector2 size)
+    {
+        ref var c = ref Add(DrawKind.ClipBegin, DrawSpace.Canvas);
+        c.Position = bottomLeft; c.Size = size;
+    }
+
+    public void ClipEnd() => Add(DrawKind.ClipEnd, DrawSpace.Canvas);
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Rotorcraft.Engine.Input;
+
+/// <summary>
+/// What the player is doing this frame, in the engine's own terms: one pointer (the finger or mouse) on
+/// the 1280 x 720 reference canvas, a pinch amount, the device tilt, and keys by name. Input devices and
+/// the automation script both write it; the game and the widgets read it.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<string> held = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> pressedThisFrame = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> releasedThisFrame = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Pointer position on the reference canvas (origin bottom-left, y up).</summary>
+    public Vector2 Pointer { get; set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressedThisFrame { get; private set; }
+
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    /// <summary>Pinch this frame: positive spreads the fingers (zoom in), negative pinches them together.</summary>
+    public float Pinch { get; set; }
+
+    /// <summary>Device acceleration in g, as a phone reports it (x to the right of the screen).</summary>
+    public Vector3 Tilt { get; set; } = new(0, 0, -1);
+
+    /// <summary>A second finger on the screen (the pinch gesture); the desktop simulates it with the wheel.</summary>
+    public int TouchCount => PointerHeld ? 1 : 0;
+
+    public void PressPointer(Vector2 at)
+    {
+        Pointer = at;
+        if (!PointerHeld) PointerPressedThisFrame = true;
+        PointerHeld = true;
+    }
+
+    public void MovePointer(Vector2 to) => Pointer = to;
+
+    public void ReleasePointer(Vector2 at)
+    {
+        Pointer = at;
+        if (PointerHeld) PointerReleasedThisFrame = true;
+        PointerHeld = false;
+    }
+
+    public void PressKey(string key)
+    {
+        if (held.Add(key)) pressedThisFrame.Add(key);
+    }
+
+    public void ReleaseKey(string key)
+    {
+        if (held.Remove(key)) releasedThisFrame.Add(key);
+    }
+
+    public bool IsKeyHeld(string key) => held.Contains(key);
+
+    public bool WasKeyPressed(string key) => pressedThisFrame.Contains(key);
+
+    public bool WasKeyReleased(string key) => releasedThisFrame.Contains(key);
+
+    public IReadOnlyCollection<string> KeysPressedThisFrame => pressedThisFrame;
+
+    /// <summary>Called by the frame loop once the frame has consumed the edges.</summary>
+    public void EndFrame()
+    {
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        pressedThisFrame.Clear();
+        releasedThisFrame.Clear();
+        Pinch = 0;
+    }
+}

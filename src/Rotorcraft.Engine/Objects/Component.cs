@@ -1,0 +1,118 @@
+using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Physics;
+using Rotorcraft.Engine.Scenes;
+using Rotorcraft.Engine.Timing;
+
+namespace Rotorcraft.Engine.Objects;
+
+/// <summary>
+/// Behaviour attached to a scene object. The scene calls its hooks in the frame order described on
+/// <see cref="Hosting.FrameLoop"/>: created, shown, first frame, physics step, contacts, every frame,
+/// hidden, destroyed. Fields hold what the scene sets; a clone copies them.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    /// <summary>The object this component is on.</summary>
+    public SceneObject Object { get; internal set; } = null!;
+
+    public Placement Placement => Object.Placement;
+
+    public string Tag => Object.Tag;
+
+    public Scene Scene => Object.Scene ?? throw new InvalidOperationException($"{GetType().Name} on template '{Object.Name}' is not in a scene");
+
+    public Runtime Runtime => Scene.Runtime;
+
+    public Clock Clock => Runtime.Clock;
+
+    public RandomSource Random => Runtime.Random;
+
+    /// <summary>A disabled component keeps its state but runs no frame hooks.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            bool before = IsActive;
+            enabled = value;
+            if (before != IsActive) Object.Scene?.OnComponentActivityChanged(this, IsActive);
+        }
+    }
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Enabled, not destroyed, on an object shown in a scene.</summary>
+    public bool IsActive => enabled && !IsDestroyed && Object is { Scene: not null } o && o.ShownInHierarchy;
+
+    internal bool CreatedHookRan { get; set; }
+
+    internal bool FirstFrameRan { get; set; }
+
+    internal bool FirstFramePending { get; set; }
+
+    internal long CreationOrder { get; set; }
+
+    /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> body) => Scene.StartRoutine(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Object.Scene?.StopRoutinesOf(this);
+
+    /// <summary>Removes just this component at the end of the step.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        if (Object.Scene is { } scene) scene.DestroyComponent(this);
+        else { IsDestroyed = true; Object.RemoveComponent(this); }
+    }
+
+    /// <summary>Once, when the component first becomes active in a scene, before any first-frame hook of that scene's start.</summary>
+    protected internal virtual void OnCreated() { }
+
+    /// <summary>Each time the component becomes active (after OnCreated the first time).</summary>
+    protected internal virtual void OnShown() { }
+
+    /// <summary>Each time the component stops being active.</summary>
+    protected internal virtual void OnHidden() { }
+
+    /// <summary>Once, on the first frame the component is active, before the physics steps and per-frame hooks.</summary>
+    protected internal virtual void OnFirstFrame() { }
+
+    /// <summary>Every frame while active.</summary>
+    protected internal virtual void OnFrame() { }
+
+    /// <summary>Every fixed physics step while active, before the world steps.</summary>
+    protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>A solid collider of this object began touching another object's collider.</summary>
+    protected internal virtual void OnContactBegin(Contact contact) { }
+
+    protected internal virtual void OnContactEnd(Contact contact) { }
+
+    /// <summary>Another object's collider entered a trigger zone of this object, or this object entered another's zone.</summary>
+    protected internal virtual void OnTriggerBegin(Collider other) { }
+
+    protected internal virtual void OnTriggerEnd(Collider other) { }
+
+    /// <summary>When the component or its object is destroyed, including at a scene change.</summary>
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>After a clone copied the fields: engine components drop what must not be shared (bodies, buffers).</summary>
+    protected internal virtual void OnCloned() { }
+
+    internal Component CopyFields()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Object = null!;
+        copy.IsDestroyed = false;
+        copy.CreatedHookRan = false;
+        copy.FirstFrameRan = false;
+        copy.FirstFramePending = false;
+        copy.CreationOrder = 0;
+        return copy;
+    }
+}
