@@ -21,7 +21,7 @@ public static class Cloning
         foreach (var pair in map)
             if (pair.Value is Component c) RemapFields(c, map);
         foreach (var pair in map)
-            if (pair.Value is Component c) c.OnCloned();
+            if (pair.Value is Component c) c.InvokeCloned();
         return copy;
     }
 

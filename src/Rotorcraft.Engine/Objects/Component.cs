@@ -71,38 +71,52 @@ public abstract class Component
     }
 
     /// <summary>Once, when the component first becomes active in a scene, before any first-frame hook of that scene's start.</summary>
-    protected internal virtual void OnCreated() { }
+    protected virtual void OnCreated() { }
 
     /// <summary>Each time the component becomes active (after OnCreated the first time).</summary>
-    protected internal virtual void OnShown() { }
+    protected virtual void OnShown() { }
 
     /// <summary>Each time the component stops being active.</summary>
-    protected internal virtual void OnHidden() { }
+    protected virtual void OnHidden() { }
 
     /// <summary>Once, on the first frame the component is active, before the physics steps and per-frame hooks.</summary>
-    protected internal virtual void OnFirstFrame() { }
+    protected virtual void OnFirstFrame() { }
 
     /// <summary>Every frame while active.</summary>
-    protected internal virtual void OnFrame() { }
+    protected virtual void OnFrame() { }
 
     /// <summary>Every fixed physics step while active, before the world steps.</summary>
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>A solid collider of this object began touching another object's collider.</summary>
-    protected internal virtual void OnContactBegin(Contact contact) { }
+    protected virtual void OnContactBegin(Contact contact) { }
 
-    protected internal virtual void OnContactEnd(Contact contact) { }
+    protected virtual void OnContactEnd(Contact contact) { }
 
     /// <summary>Another object's collider entered a trigger zone of this object, or this object entered another's zone.</summary>
-    protected internal virtual void OnTriggerBegin(Collider other) { }
+    protected virtual void OnTriggerBegin(Collider other) { }
 
-    protected internal virtual void OnTriggerEnd(Collider other) { }
+    protected virtual void OnTriggerEnd(Collider other) { }
 
     /// <summary>When the component or its object is destroyed, including at a scene change.</summary>
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnDestroyed() { }
 
     /// <summary>After a clone copied the fields: engine components drop what must not be shared (bodies, buffers).</summary>
-    protected internal virtual void OnCloned() { }
+    protected virtual void OnCloned() { }
+
+    // The scene calls the hooks through these, so that subclasses in any assembly override plain protected members.
+    internal void InvokeCreated() => OnCreated();
+    internal void InvokeShown() => OnShown();
+    internal void InvokeHidden() => OnHidden();
+    internal void InvokeFirstFrame() => OnFirstFrame();
+    internal void InvokeFrame() => OnFrame();
+    internal void InvokePhysicsStep() => OnPhysicsStep();
+    internal void InvokeDestroyed() => OnDestroyed();
+    internal void InvokeCloned() => OnCloned();
+    internal void InvokeContactBegin(Contact contact) => OnContactBegin(contact);
+    internal void InvokeContactEnd(Contact contact) => OnContactEnd(contact);
+    internal void InvokeTriggerBegin(Collider other) => OnTriggerBegin(other);
+    internal void InvokeTriggerEnd(Collider other) => OnTriggerEnd(other);
 
     internal Component CopyFields()
     {

@@ -156,7 +156,7 @@ public sealed class Scene
             c.FirstFramePending = false;
             if (!c.IsActive || c.FirstFrameRan) continue;
             c.FirstFrameRan = true;
-            Guard(c, "first frame", static c => c.OnFirstFrame());
+            Guard(c, "first frame", static c => c.InvokeFirstFrame());
         }
         firstFramePending.Clear();
         CompactIfNeeded();
@@ -168,7 +168,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.FirstFrameRan && c.IsActive) Guard(c, "physics step", static c => c.OnPhysicsStep());
+            if (c.FirstFrameRan && c.IsActive) Guard(c, "physics step", static c => c.InvokePhysicsStep());
         }
         CompactIfNeeded();
     }
@@ -179,7 +179,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.FirstFrameRan && c.IsActive) Guard(c, "frame", static c => c.OnFrame());
+            if (c.FirstFrameRan && c.IsActive) Guard(c, "frame", static c => c.InvokeFrame());
         }
         CompactIfNeeded();
     }
@@ -260,7 +260,7 @@ public sealed class Scene
         }
         else
         {
-            Guard(c, "hidden", static c => c.OnHidden());
+            Guard(c, "hidden", static c => c.InvokeHidden());
             routines.StopAllOf(c);
         }
     }
@@ -288,23 +288,23 @@ public sealed class Scene
     {
         if (c.IsDestroyed) return;
         bool wasActive = c.IsActive;
-        if (wasActive && IsStarted) Guard(c, "hidden", static c => c.OnHidden());
+        if (wasActive && IsStarted) Guard(c, "hidden", static c => c.InvokeHidden());
         c.IsDestroyed = true;
         routines.StopAllOf(c);
-        if (c.CreatedHookRan) Guard(c, "destroyed", static c => c.OnDestroyed());
+        if (c.CreatedHookRan) Guard(c, "destroyed", static c => c.InvokeDestroyed());
         hasDestroyed = true;
     }
 
     private void RunCreated(Component c)
     {
         c.CreatedHookRan = true;
-        Guard(c, "created", static c => c.OnCreated());
+        Guard(c, "created", static c => c.InvokeCreated());
     }
 
     private void Activate(Component c)
     {
         if (!c.IsActive) return; // a creation hook may have hidden it again
-        Guard(c, "shown", static c => c.OnShown());
+        Guard(c, "shown", static c => c.InvokeShown());
         if (!c.FirstFrameRan && !c.FirstFramePending)
         {
             c.FirstFramePending = true;

@@ -1,0 +1,401 @@
+using System.Numerics;
+using System.Text.Json;
+using Rotorcraft.Engine.Diagnostics;
+using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Scenes;
+
+namespace Rotorcraft.Engine.Automation;
+
+/// <summary>
+/// Runs an automation script inside the frame loop, as the first input stage of every frame: it carries
+/// out commands until one needs time (wait, frames, until, load, key, pointer), then lets the frame run.
+/// The same driver serves headless runs, windowed runs and tests.
+/// </summary>
+public sealed class ScriptDriver : IFrameStage, IDisposable
+{
+    private readonly List<ScriptCommand> commands;
+    private readonly TextWriter output;
+    private readonly TextWriter errors;
+    private readonly LogCapture log = Log.Capture();
+    private int next;
+    private Pause pause;
+    private Vector3? heldTilt;
+    private readonly List<(SceneObject Stick, float H, float V)> heldSticks = [];
+
+    public ScriptDriver(List<ScriptCommand> commands, TextWriter output, TextWriter errors)
+    {
+        this.commands = commands;
+        this.output = output;
+        this.errors = errors;
+    }
+
+    /// <summary>Parses a script; a syntax fault gives a driver that has already ended with a script error.</summary>
+    public static ScriptDriver FromText(string text, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            return new ScriptDriver(ScriptParser.Parse(text), output, errors);
+        }
+        catch (ScriptException e)
+        {
+            var driver = new ScriptDriver([], output, errors);
+            driver.Fail(ScriptOutcome.ScriptError, e.Message);
+            return driver;
+        }
+    }
+
+    public ScriptOutcome Outcome { get; private set; } = ScriptOutcome.Running;
+
+    public string? FailureMessage { get; private set; }
+
+    public bool IsFinished => Outcome != ScriptOutcome.Running;
+
+    /// <summary>Frames run since the script started (a guard for hosts that must not loop forever).</summary>
+    public long FramesRun { get; private set; }
+
+    public void Run(Runtime runtime, Scene scene)
+    {
+        if (IsFinished) return;
+        FramesRun++;
+        ApplyHolds(runtime);
+        try
+        {
+            if (!pause.Resume(this, runtime)) return;
+            pause = default;
+            while (next < commands.Count)
+            {
+                var command = commands[next++];
+                if (!Execute(command, runtime)) return;
+                if (IsFinished) return;
+            }
+            Outcome = ScriptOutcome.Completed;
+        }
+        catch (ScriptException e)
+        {
+            Fail(ScriptOutcome.ScriptError, e.Message);
+        }
+    }
+
+    private void ApplyHolds(Runtime runtime)
+    {
+        if (heldTilt is { } tilt) runtime.Input.Tilt = tilt;
+        if (heldSticks.Count == 0) return;
+        var widgets = AutomationHooks.Of(runtime).Widgets;
+        foreach (var (stick, h, v) in heldSticks)
+            if (!stick.IsDestroyed) widgets?.Stick(stick, h, v, 0);
+    }
+
+    /// <summary>Carries out one command; false when the frame must run before the script goes on.</summary>
+    private bool Execute(ScriptCommand c, Runtime runtime)
+    {
+        var hooks = AutomationHooks.Of(runtime);
+        var store = runtime.Store;
+        switch (c.Name)
+        {
+            case "store-string": store.SetString(c.Arg(0), c.Arg(1)); return true;
+            case "store-int": store.SetInt(c.Arg(0), int.Parse(c.Arg(1), System.Globalization.CultureInfo.InvariantCulture)); return true;
+            case "store-float": store.SetFloat(c.Arg(0), (float)Number(c, 1)); return true;
+            case "store-delete": store.DeleteKey(c.Arg(0)); return true;
+            case "load":
+            {
+                int index = int.Parse(c.Arg(0), System.Globalization.CultureInfo.InvariantCulture);
+                if (!runtime.Scenes.Catalog.Contains(index)) throw new ScriptException(c.Line, $"there is no scene {index}");
+                if (hooks.LoadScene is { } load) load(runtime, index);
+                else runtime.Scenes.Load(index);
+                pause = Pause.ForScene(c, index);
+                return false;
+            }
+            case "click": RequireWidgets(hooks, c).Click(Target(runtime, c, c.Arguments[0]), c.Line); return true;
+            case "down": RequireWidgets(hooks, c).Down(Target(runtime, c, c.Arguments[0]), c.Line); return true;
+            case "up": RequireWidgets(hooks, c).Up(Target(runtime, c, c.Arguments[0]), c.Line); return true;
+            case "set": RequireWidgets(hooks, c).Set(Target(runtime, c, c.Arguments[0]), (float)Number(c, 1), c.Line); return true;
+            case "stick":
+            {
+                var stick = Target(runtime, c, c.Arguments[0]);
+                float h = (float)Number(c, 1), v = (float)Number(c, 2);
+                RequireWidgets(hooks, c).Stick(stick, h, v, c.Line);
+                heldSticks.RemoveAll(s => ReferenceEquals(s.Stick, stick));
+                heldSticks.Add((stick, h, v));
+                return true;
+            }
+            case "tilt":
+                heldTilt = new Vector3((float)Number(c, 0), 0, -1);
+                runtime.Input.Tilt = heldTilt.Value;
+                return true;
+            case "pointer" or "world-pointer":
+            {
+                var at = new Vector2((float)Number(c, 1), (float)Number(c, 2));
+                if (c.Name == "world-pointer")
+                {
+                    var toCanvas = hooks.WorldToCanvas ?? throw new ScriptException(c.Line, "this run has no camera to place a world pointer");
+                    at = toCanvas(runtime.Scenes.Current!, at);
+                }
+                switch (c.Arg(0))
+                {
+                    case "down": runtime.Input.PressPointer(at); break;
+                    case "move": runtime.Input.MovePointer(at); break;
+                    default: runtime.Input.ReleasePointer(at); break;
+                }
+                pause = Pause.OneFrame(c);
+                return false;
+            }
+            case "key":
+                runtime.Input.PressKey(c.Arg(0));
+                pause = Pause.ReleaseKey(c, c.Arg(0));
+                return false;
+            case "wait":
+                pause = Pause.ForSeconds(c, Number(c, 0), runtime);
+                return pause.Resume(this, runtime);
+            case "frames":
+                pause = Pause.ForFrames(c, int.Parse(c.Arg(0), System.Globalization.CultureInfo.InvariantCulture));
+                return pause.Resume(this, runtime);
+            case "until":
+            {
+                int op = ScriptParser.FindOperator(c);
+                double limit = c.Arguments.Count > op + 2 ? Number(c, op + 2) : 60;
+                pause = Pause.Until(c, Query.Parse(c, 0, op), c.Arg(op), c.Arg(op + 1), limit, runtime);
+                return pause.Resume(this, runtime);
+            }
+            case "print":
+            {
+                var query = Query.Parse(c, 0, c.Arguments.Count);
+                Print(c.Line, query.Text, Evaluate(query, runtime));
+                return true;
+            }
+            case "expect":
+            {
+                int op = ScriptParser.FindOperator(c);
+                var query = Query.Parse(c, 0, op);
+                var actual = Evaluate(query, runtime);
+                if (!Comparison.Holds(actual, c.Arg(op), c.Arg(op + 1)))
+                    Fail(ScriptOutcome.CheckFailed, $"line {c.Line}: expected {query.Text} {c.Arg(op)} {c.Arg(op + 1)}, but it is {Comparison.Format(actual)}");
+                return true;
+            }
+            case "screenshot":
+                if (hooks.Screenshot is { } shoot) shoot(c.Arg(0));
+                else errors.WriteLine($"line {c.Line}: screenshot skipped (no window in this run)");
+                return true;
+            default:
+                throw new ScriptException(c.Line, $"unknown command '{c.Name}'");
+        }
+    }
+
+    private void Print(int line, string query, object? value)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("line", line);
+            json.WriteString("query", query);
+            json.WritePropertyName("value");
+            WriteValue(json, value);
+            json.WriteEndObject();
+        }
+        output.WriteLine(System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
+        output.Flush();
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNullValue(); break;
+            case bool b: json.WriteBooleanValue(b); break;
+            case int i: json.WriteNumberValue(i); break;
+            case long l: json.WriteNumberValue(l); break;
+            case float f when float.IsFinite(f): json.WriteNumberValue(f); break;
+            case double d when double.IsFinite(d): json.WriteNumberValue(d); break;
+            default: json.WriteStringValue(Comparison.Format(value)); break;
+        }
+    }
+
+    internal object? Evaluate(Query q, Runtime runtime)
+    {
+        var hooks = AutomationHooks.Of(runtime);
+        var scene = runtime.Scenes.Current;
+        switch (q.Kind)
+        {
+            case "scene": return scene?.Index ?? -1;
+            case "time-scale": return runtime.Clock.TimeScale;
+            case "money" or "progress" or "destroyed":
+                return hooks.Queries.TryGetValue(q.Kind, out var read)
+                    ? read(runtime)
+                    : throw new ScriptException(q.Line, $"this game has no '{q.Kind}' to ask about");
+            case "store":
+            {
+                var store = runtime.Store;
+                string key = q.Member!;
+                if (!store.HasKey(key)) return null;
+                // The store keeps a type per key: a getter of another type gives back its fallback.
+                const string none = "\u0001";
+                string text = store.GetString(key, none);
+                if (text != none) return text;
+                float f = store.GetFloat(key, float.NaN);
+                return float.IsNaN(f) ? store.GetInt(key) : f;
+            }
+            case "log-contains": return log.Contains(q.Member!);
+            case "static":
+            {
+                var (typeName, member) = Split(q.Member!);
+                var type = MemberReader.FindType(typeName) ?? throw new ScriptException(q.Line, $"unknown class '{typeName}'");
+                return MemberReader.TryRead(type, null, member, out var value)
+                    ? value
+                    : throw new ScriptException(q.Line, $"'{typeName}' has no class-wide member '{member}'");
+            }
+            case "field":
+            {
+                var target = Target(runtime, q.Line, q.Target!.Value);
+                var (typeName, member) = Split(q.Member!);
+                var component = target.Components.FirstOrDefault(c => c.GetType().Name == typeName || c.GetType().FullName == typeName)
+                    ?? throw new ScriptException(q.Line, $"'{target.Name}' has no {typeName}");
+                return MemberReader.TryRead(component.GetType(), component, member, out var value)
+                    ? value
+                    : throw new ScriptException(q.Line, $"'{typeName}' has no member '{member}'");
+            }
+            case "object":
+            {
+                var target = Target(runtime, q.Line, q.Target!.Value);
+                var p = target.Placement;
+                return q.Member switch
+                {
+                    "x" => p.Position.X,
+                    "y" => p.Position.Y,
+                    "rotation" => p.Rotation,
+                    "scale-x" => p.LocalScale.X,
+                    "active" => target.ShownInHierarchy,
+                    _ => hooks.Speed?.Invoke(target) ?? 0f,
+                };
+            }
+            case "widget":
+            {
+                var target = Target(runtime, q.Line, q.Target!.Value);
+                var widgets = hooks.Widgets ?? throw new ScriptException(q.Line, "this run has no widgets");
+                return widgets.Read(target, q.Member!, q.Line);
+            }
+            default:
+                throw new ScriptException(q.Line, $"unknown query '{q.Kind}'");
+        }
+    }
+
+    private static (string Type, string Member) Split(string text)
+    {
+        int dot = text.LastIndexOf('.');
+        return (text[..dot], text[(dot + 1)..]);
+    }
+
+    private static IWidgetAutomation RequireWidgets(AutomationHooks hooks, ScriptCommand c) =>
+        hooks.Widgets ?? throw new ScriptException(c.Line, "this run has no widgets");
+
+    private static SceneObject Target(Runtime runtime, ScriptCommand c, ScriptArgument target) => Target(runtime, c.Line, target);
+
+    /// <summary>Name, tag:Tag, or "Shown text"; only shown objects count.</summary>
+    internal static SceneObject Target(Runtime runtime, int line, ScriptArgument target)
+    {
+        var scene = runtime.Scenes.Current ?? throw new ScriptException(line, "no scene is running");
+        SceneObject? found;
+        if (target.Quoted)
+        {
+            var widgets = AutomationHooks.Of(runtime).Widgets ?? throw new ScriptException(line, "this run has no widgets");
+            found = widgets.FindByText(scene, target.Text);
+        }
+        else if (target.Text.StartsWith("tag:", StringComparison.Ordinal))
+        {
+            found = scene.FindByTag(target.Text[4..]);
+        }
+        else
+        {
+            found = scene.AllObjects(includeHidden: false).FirstOrDefault(o => o.Name == target.Text && o.ShownInHierarchy);
+        }
+        return found ?? throw new ScriptException(line, $"unknown target {target}");
+    }
+
+    private static double Number(ScriptCommand c, int i)
+    {
+        ScriptNumbers.TryParse(c.Arg(i), out double v);
+        return v;
+    }
+
+    internal void Fail(ScriptOutcome outcome, string message)
+    {
+        Outcome = outcome;
+        FailureMessage = message;
+        errors.WriteLine(message);
+        errors.Flush();
+    }
+
+    public void Dispose() => log.Dispose();
+
+    /// <summary>What the script is waiting for; default means nothing.</summary>
+    private struct Pause
+    {
+        private enum Kind { None, Frames, Seconds, Until, Scene, ReleaseKey }
+
+        private Kind kind;
+        private ScriptCommand? command;
+        private int framesLeft;
+        private double secondsLeft;
+        private Query? query;
+        private string? op, expected, key;
+        private int sceneIndex;
+
+        public static Pause OneFrame(ScriptCommand c) => new() { kind = Kind.Frames, command = c, framesLeft = 1 };
+
+        public static Pause ForFrames(ScriptCommand c, int n) => new() { kind = Kind.Frames, command = c, framesLeft = n };
+
+        public static Pause ForSeconds(ScriptCommand c, double s, Runtime r) => new() { kind = Kind.Seconds, command = c, secondsLeft = s };
+
+        public static Pause Until(ScriptCommand c, Query q, string op, string expected, double limit, Runtime r) =>
+            new() { kind = Kind.Until, command = c, query = q, op = op, expected = expected, secondsLeft = limit };
+
+        public static Pause ForScene(ScriptCommand c, int index) => new() { kind = Kind.Scene, command = c, sceneIndex = index, secondsLeft = 120 };
+
+        public static Pause ReleaseKey(ScriptCommand c, string key) => new() { kind = Kind.ReleaseKey, command = c, key = key, framesLeft = 1 };
+
+        /// <summary>True when the wait is over and the script goes on in this frame.</summary>
+        public bool Resume(ScriptDriver driver, Runtime runtime)
+        {
+            switch (kind)
+            {
+                case Kind.None:
+                    return true;
+                case Kind.Frames:
+                    // The frame in which the command ran counts as its first frame.
+                    if (framesLeft <= 0) return true;
+                    framesLeft--;
+                    return false;
+                case Kind.ReleaseKey:
+                    if (framesLeft-- > 0) return false;
+                    runtime.Input.ReleaseKey(key!);
+                    return true;
+                case Kind.Seconds:
+                    if (secondsLeft <= 1e-9) return true;
+                    secondsLeft -= runtime.Clock.UnscaledFrameTime;
+                    return false;
+                case Kind.Scene:
+                {
+                    var current = runtime.Scenes.Current;
+                    if (current is { Index: var index, IsStarted: true } && index == sceneIndex && runtime.Scenes.Pending is null) return true;
+                    secondsLeft -= runtime.Clock.UnscaledFrameTime;
+                    if (secondsLeft < 0) driver.Fail(ScriptOutcome.CheckFailed, $"line {command!.Line}: scene {sceneIndex} did not become active");
+                    return false;
+                }
+                case Kind.Until:
+                {
+                    var actual = driver.Evaluate(query!, runtime);
+                    if (Comparison.Holds(actual, op!, expected!)) return true;
+                    if (secondsLeft <= 0)
+                    {
+                        driver.Fail(ScriptOutcome.CheckFailed, $"line {command!.Line}: until {query!.Text} {op} {expected} timed out; it is {Comparison.Format(actual)}");
+                        return false;
+                    }
+                    secondsLeft -= runtime.Clock.UnscaledFrameTime;
+                    return false;
+                }
+                default:
+                    return true;
+            }
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Rotorcraft;
+
+/// <summary>
+/// rotorcraft bench: runs a scene headless and reports the frame time and the bytes allocated per frame
+/// in steady state, after a warm-up that lets one-time work (JIT, first frames, pools) settle.
+/// </summary>
+public static class BenchCommand
+{
+    private const int WarmUpFrames = 120;
+
+    public static int Run(LaunchOptions options)
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "rotorcraft-bench-" + Environment.ProcessId);
+        using var host = GameLauncher.CreateHeadlessHost(options, dataDir);
+        if (!GameLauncher.StartScenes(host.Runtime, options.Scene, () => host.RunFrame())) return 2;
+        host.RunFrames(WarmUpFrames);
+        int frames = Math.Max(1, options.Frames);
+        var times = new double[frames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Array.Sort(times);
+        double p50 = times[(int)(frames * 0.50)];
+        double p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
+        Console.WriteLine(FormattableString.Invariant($"frames={frames} frame_us_p50={p50:F1} frame_us_p99={p99:F1} alloc_bytes_per_frame={allocated / (double)frames:F1}"));
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        return 0;
+    }
+}

@@ -1,0 +1,103 @@
+using Rotorcraft.Engine.Automation;
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Engine.Diagnostics;
+using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Storage;
+using Rotorcraft.Game;
+
+namespace Rotorcraft;
+
+/// <summary>Starts a run of the game from the command line's options: headless or in a window.</summary>
+public static class GameLauncher
+{
+    public static int Run(LaunchOptions options)
+    {
+        string dataDir = options.ResolveDataDir();
+        Directory.CreateDirectory(dataDir);
+        // Standard output carries the script's JSON lines; the log moves to standard error.
+        if (options.Script is not null) Log.UseStandardError();
+        using var fileLog = new FileLogSink(dataDir);
+        Log.Attach(fileLog);
+        try
+        {
+            return options.Headless ? RunHeadless(options, dataDir) : RunWindowed(options, dataDir);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped: {e}");
+            return 3;
+        }
+        finally
+        {
+            Log.Detach(fileLog);
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options, string dataDir)
+    {
+        using var host = CreateHeadlessHost(options, dataDir);
+        if (!StartScenes(host.Runtime, options.Scene, () => host.RunFrame())) return 2;
+        if (options.Script is null)
+        {
+            host.RunFrames(Math.Max(1, options.Frames));
+            return 0;
+        }
+        if (!TryReadScript(options.Script, out var text)) return 2;
+        var outcome = HeadlessScript.Run(host, text, Console.Out, Console.Error);
+        return (int)outcome;
+    }
+
+    private static int RunWindowed(LaunchOptions options, string dataDir)
+    {
+        Log.Error("this build has no window yet; use --headless");
+        return 2;
+    }
+
+    public static HeadlessHost CreateHeadlessHost(LaunchOptions options, string dataDir)
+    {
+        var host = new HeadlessHost(GameSetup.CreateScenes(), OpenStore(dataDir), OpenContent(), options.Seed ?? 1);
+        GameSetup.Install(host.Runtime);
+        return host;
+    }
+
+    public static IKeyValueStore OpenStore(string dataDir) => new MemoryKeyValueStore();
+
+    public static ContentStore OpenContent() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    /// <summary>The first scene is always the menu, for one frame, so a first run writes its defaults there; then the asked-for scene.</summary>
+    public static bool StartScenes(Runtime runtime, string? sceneArgument, Action runFrame)
+    {
+        runtime.Scenes.LoadImmediately(0);
+        if (sceneArgument is null) return true;
+        int index;
+        if (!int.TryParse(sceneArgument, out index) && !runtime.Scenes.Catalog.TryGetIndex(sceneArgument, out index))
+        {
+            Log.Error($"there is no scene '{sceneArgument}'");
+            return false;
+        }
+        if (!runtime.Scenes.Catalog.Contains(index))
+        {
+            Log.Error($"there is no scene {index}");
+            return false;
+        }
+        if (index == 0) return true;
+        runFrame();
+        runtime.Scenes.LoadImmediately(index);
+        return true;
+    }
+
+    private static bool TryReadScript(string path, out string text)
+    {
+        try
+        {
+            text = File.ReadAllText(path);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"cannot read the script '{path}': {e.Message}");
+            text = "";
+            return false;
+        }
+    }
+}

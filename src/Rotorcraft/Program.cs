@@ -1,0 +1,48 @@
+using System.CommandLine;
+
+namespace Rotorcraft;
+
+/// <summary>The command line; everything else lives in the launcher and the libraries.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "keep the store and the log in this folder", Recursive = true };
+        var seed = new Option<int?>("--seed") { Description = "fix every random draw", Recursive = true };
+        var headless = new Option<bool>("--headless") { Description = "run with no window and no sound" };
+        var script = new Option<string?>("--script") { Description = "run an automation script" };
+        var scene = new Option<string?>("--scene") { Description = "start in scene N, or 'gallery'" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "draw some frames, save a PNG and exit" };
+        var frames = new Option<int>("--frames") { Description = "frames to draw (screenshot) or run (bench)", DefaultValueFactory = _ => 60 };
+
+        var root = new RootCommand("Rotorcraft: a side-view helicopter flight game");
+        foreach (var o in new Option[] { dataDir, seed, headless, script, scene, screenshot, frames }) root.Options.Add(o);
+
+        LaunchOptions Read(ParseResult r) => new()
+        {
+            DataDir = r.GetValue(dataDir),
+            Seed = r.GetValue(seed),
+            Headless = r.GetValue(headless),
+            Script = r.GetValue(script),
+            Scene = r.GetValue(scene),
+            Screenshot = r.GetValue(screenshot),
+            Frames = r.GetValue(frames),
+        };
+
+        root.SetAction(r => GameLauncher.Run(Read(r)));
+
+        var check = new Command("check-content", "validate the content folder; exit 1 on any problem");
+        check.SetAction(r => ContentCheckCommand.Run());
+        root.Subcommands.Add(check);
+
+        var benchScene = new Option<string?>("--scene") { Description = "scene to measure (default 0)" };
+        var benchFrames = new Option<int>("--frames") { Description = "frames to measure", DefaultValueFactory = _ => 600 };
+        var bench = new Command("bench", "headless frame benchmark");
+        bench.Options.Add(benchScene);
+        bench.Options.Add(benchFrames);
+        bench.SetAction(r => BenchCommand.Run(Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Headless = true }));
+        root.Subcommands.Add(bench);
+
+        return root.Parse(args).Invoke();
+    }
+}
