@@ -92,7 +92,7 @@ internal sealed class RecordReader(string relativePath)
         if (type.IsEnum) return ReadEnum(json, type, path);
         if (type.IsArray) return ReadArray(json, type.GetElementType()!, nullable.ElementType!, path);
         if (ListElementType(type) is { } element) return ReadList(json, element, nullable.GenericTypeArguments[0], path);
-        if (type.IsClass && type != typeof(object)) return ReadObject(json, type, path);
+        if ((type.IsClass && type != typeof(object)) || (type.IsValueType && !type.IsPrimitive)) return ReadObject(json, type, path);
         throw Error(path, $"fields of type {type.Name} cannot be read from content");
     }
 
@@ -145,7 +145,8 @@ internal sealed class RecordReader(string relativePath)
 
     private object Create(Type type, string path)
     {
-        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
+        // Structs always have their default value to start from.
+        if (!type.IsValueType && (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null))
         {
             throw Error(path, $"record type {type.Name} needs a public parameterless constructor");
         }

@@ -17,6 +17,12 @@ public sealed class TestEngine
     public int count;
 }
 
+public struct TestOffset
+{
+    public float x;
+    public float y;
+}
+
 public sealed class TestPart
 {
     public string name = "";
@@ -34,6 +40,7 @@ public sealed class TestHelicopter
     public int[] skins = [];
     public List<TestPart> parts = [];
     public TestEngine engine = new();
+    public TestOffset offset;
     public bool sling;
 
     // Required, but may be null.

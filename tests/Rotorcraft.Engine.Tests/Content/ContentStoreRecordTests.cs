@@ -16,6 +16,7 @@ public sealed class ContentStoreRecordTests : IDisposable
           "skins": [1, 2],
           "parts": [{"name": "rotor"}, {"name": "tail", "mass": 2.5}],
           "engine": {"maxRpm": 1.05, "count": 2},
+          "offset": {"x": 0.5, "y": -2},
           "sling": true,
           "book": null,
           "Level": 4
@@ -53,6 +54,7 @@ public sealed class ContentStoreRecordTests : IDisposable
         Assert.Equal([1f, 2.5f], record.parts.Select(p => p.mass));
         Assert.Equal(1.05f, record.engine.maxRpm);
         Assert.Equal(2, record.engine.count);
+        Assert.Equal((0.5f, -2f), (record.offset.x, record.offset.y));
         Assert.True(record.sling);
         Assert.Null(record.book);
         Assert.Equal(4, record.Level);
@@ -82,6 +84,8 @@ public sealed class ContentStoreRecordTests : IDisposable
     [InlineData("1.05", "\"fast\"", "field \"engine.maxRpm\": expected a number")]
     [InlineData("{\"maxRpm\": 1.05, \"count\": 2}", "[]", "field \"engine\": expected an object")]
     [InlineData("{\"maxRpm\": 1.05, \"count\": 2}", "null", "field \"engine\": must not be null")]
+    [InlineData("\"y\": -2", "\"y\": \"down\"", "field \"offset.y\": expected a number")]
+    [InlineData(", \"y\": -2", "", "field \"offset.y\": missing")]
     [InlineData("\"id\": 3", "\"id\": 3, \"id\": 4", "field \"id\": appears twice")]
     [InlineData("1200.5", "", "field \"price\": malformed JSON")]
     [InlineData("\"rotor\"}", "\"rotor}", "field \"parts[0].name\": malformed JSON")]

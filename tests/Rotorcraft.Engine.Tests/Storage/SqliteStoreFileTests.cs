@@ -40,6 +40,7 @@ public sealed partial class SqliteStoreFileTests : IDisposable
         { "text file", "not a database" },
         { "truncated database", "corrupt" },
         { "scrambled first page", "corrupt" },
+        { "scrambled key index", "integrity check failed" },
         { "wrong table layout", "unexpected table layout" },
         { "folder in the way", "cannot be opened" },
     };
@@ -178,6 +179,20 @@ public sealed partial class SqliteStoreFileTests : IDisposable
                 var bytes = File.ReadAllBytes(DbPath);
                 random.NextBytes(bytes.AsSpan(100, 4096 - 100));
                 File.WriteAllBytes(DbPath, bytes);
+                break;
+            case "scrambled key index":
+                // Reading all entries never touches the key index; only the check at open finds this.
+                WriteRealStore();
+                long indexPage;
+                using (var connection = RawDatabase.Connect(DbPath))
+                using (var query = connection.CreateCommand())
+                {
+                    query.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'entries'";
+                    indexPage = (long)query.ExecuteScalar()!;
+                }
+                var file = File.ReadAllBytes(DbPath);
+                random.NextBytes(file.AsSpan((int)(indexPage - 1) * 4096, 4096));
+                File.WriteAllBytes(DbPath, file);
                 break;
             case "wrong table layout":
                 RawDatabase.Execute(DbPath, "CREATE TABLE entries (name TEXT, amount INTEGER)");
