@@ -1,0 +1,222 @@
+using System.Text.RegularExpressions;
+using Rotorcraft.Engine.Diagnostics;
+using Rotorcraft.Engine.Storage;
+
+namespace Rotorcraft.Engine.Tests.Storage;
+
+/// <summary>The store file across runs: what survives a reopen, and what happens when the file or the disk is bad.</summary>
+public sealed partial class SqliteStoreFileTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private string DbPath => folder.File(SqliteKeyValueStore.FileName);
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void ValuesSurviveReopen()
+    {
+        using (var store = SqliteKeyValueStore.Open(folder.Path))
+        {
+            store.SetString("saveLineGoogleServicesData", "1200;0.1.1.0|1.0.0.0;1;;1");
+            store.SetFloat("engineVolumeData1", 0.35f);
+            store.SetInt("language", 3);
+            store.SetInt("gone", 1);
+            store.DeleteKey("gone");
+            store.Save();
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(folder.Path);
+        Assert.IsType<SqliteKeyValueStore>(reopened);
+        Assert.Equal("1200;0.1.1.0|1.0.0.0;1;;1", reopened.GetString("saveLineGoogleServicesData"));
+        Assert.Equal(0.35f, reopened.GetFloat("engineVolumeData1"));
+        Assert.Equal(3, reopened.GetInt("language"));
+        Assert.False(reopened.HasKey("gone"));
+    }
+
+    public static TheoryData<string, string> DamageKinds => new()
+    {
+        { "random bytes", "not a database" },
+        { "text file", "not a database" },
+        { "truncated database", "corrupt" },
+        { "scrambled first page", "corrupt" },
+        { "scrambled key index", "integrity check failed" },
+        { "wrong table layout", "unexpected table layout" },
+        { "folder in the way", "cannot be opened" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamageKinds))]
+    public void DamagedFileIsMovedAsideAndAFreshStoreIsUsed(string damage, string reason)
+    {
+        var original = MakeDamagedFile(damage);
+        using var log = Log.Capture();
+
+        using (var store = SqliteKeyValueStore.Open(folder.Path))
+        {
+            Assert.IsType<SqliteKeyValueStore>(store);
+            Assert.False(store.HasKey("old"));
+            store.SetInt("new", 5);
+        }
+
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning && l.Text.Contains(DbPath, StringComparison.Ordinal)).ToList();
+        var warning = Assert.Single(warnings);
+        Assert.Contains(reason, warning.Text, StringComparison.Ordinal);
+
+        var aside = Assert.Single(MovedAside());
+        Assert.Contains(Path.GetFileName(aside), warning.Text, StringComparison.Ordinal);
+        if (original is null) Assert.True(Directory.Exists(aside));
+        else Assert.Equal(original, File.ReadAllBytes(aside));
+
+        using var reopened = SqliteKeyValueStore.Open(folder.Path);
+        Assert.Equal(5, reopened.GetInt("new"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(DbPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FileLockedByAnotherProcessIsMovedAside()
+    {
+        using var holder = RawDatabase.Connect(DbPath);
+        RawDatabase.Execute(holder, "PRAGMA locking_mode = EXCLUSIVE");
+        RawDatabase.Execute(holder, "BEGIN EXCLUSIVE");
+        RawDatabase.Execute(holder, "CREATE TABLE held (x)");
+        using var log = Log.Capture();
+
+        using var store = SqliteKeyValueStore.Open(folder.Path);
+
+        Assert.IsType<SqliteKeyValueStore>(store);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(DbPath, StringComparison.Ordinal)
+            && l.Text.Contains("locked by another process", StringComparison.Ordinal));
+        Assert.Single(MovedAside());
+        store.SetInt("works", 1);
+        Assert.Equal(1, store.GetInt("works"));
+    }
+
+    [Fact]
+    public void UnusableFolderFallsBackToMemory()
+    {
+        var notAFolder = folder.File("plain-file");
+        File.WriteAllText(notAFolder, "in the way");
+        using var log = Log.Capture();
+
+        using var store = SqliteKeyValueStore.Open(notAFolder);
+
+        Assert.IsType<MemoryKeyValueStore>(store);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(notAFolder, StringComparison.Ordinal));
+        store.SetString("s", "still works");
+        Assert.Equal("still works", store.GetString("s"));
+    }
+
+    [Fact]
+    public void FailedWriteKeepsTheValueAndIsWrittenOnceTheDiskHasRoom()
+    {
+        var big = new string('x', 200_000);
+        using var log = Log.Capture();
+        using (var store = SqliteKeyValueStore.Open(folder.Path))
+        {
+            store.SetInt("before", 1);
+            // The file may not grow past its current size: the same failure as a full disk.
+            ((SqliteKeyValueStore)store).ExecuteForTests("PRAGMA max_page_count = 1");
+
+            store.SetString("big", big);
+            store.SetInt("after", 2);
+            store.DeleteKey("before");
+
+            Assert.Equal(big, store.GetString("big"));
+            Assert.Equal(2, store.GetInt("after"));
+            Assert.False(store.HasKey("before"));
+            var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(DbPath, StringComparison.Ordinal));
+            Assert.Contains("disk full", error.Text, StringComparison.Ordinal);
+
+            ((SqliteKeyValueStore)store).ExecuteForTests("PRAGMA max_page_count = 1000000");
+            store.Save();
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(folder.Path);
+        Assert.Equal(big, reopened.GetString("big"));
+        Assert.Equal(2, reopened.GetInt("after"));
+        Assert.False(reopened.HasKey("before"));
+    }
+
+    [Fact]
+    public void UnreadableEntryIsIgnoredAndTheRestIsKept()
+    {
+        using (var store = SqliteKeyValueStore.Open(folder.Path)) store.SetInt("good", 4);
+        RawDatabase.Execute(DbPath, "INSERT INTO entries (key, type, value) VALUES ('bad int', 'int', 'twelve'), ('odd type', 'blob', '00')");
+        using var log = Log.Capture();
+
+        using var reopened = SqliteKeyValueStore.Open(folder.Path);
+
+        Assert.Equal(4, reopened.GetInt("good"));
+        Assert.False(reopened.HasKey("bad int"));
+        Assert.Equal(-1, reopened.GetInt("bad int", -1));
+        Assert.False(reopened.HasKey("odd type"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("\"bad int\"", StringComparison.Ordinal));
+        Assert.Empty(MovedAside());
+    }
+
+    /// <summary>Writes the damaged store file; returns its bytes, or null when it is a folder.</summary>
+    private byte[]? MakeDamagedFile(string damage)
+    {
+        var random = new Random(1234);
+        switch (damage)
+        {
+            case "random bytes":
+                var noise = new byte[8192];
+                random.NextBytes(noise);
+                File.WriteAllBytes(DbPath, noise);
+                break;
+            case "text file":
+                File.WriteAllText(DbPath, "money=1200\nlanguage=3\n");
+                break;
+            case "truncated database":
+                WriteRealStore();
+                var whole = File.ReadAllBytes(DbPath);
+                File.WriteAllBytes(DbPath, whole[..(whole.Length * 2 / 5)]);
+                break;
+            case "scrambled first page":
+                WriteRealStore();
+                var bytes = File.ReadAllBytes(DbPath);
+                random.NextBytes(bytes.AsSpan(100, 4096 - 100));
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+            case "scrambled key index":
+                // Reading all entries never touches the key index; only the check at open finds this.
+                WriteRealStore();
+                long indexPage;
+                using (var connection = RawDatabase.Connect(DbPath))
+                using (var query = connection.CreateCommand())
+                {
+                    query.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index' AND tbl_name = 'entries'";
+                    indexPage = (long)query.ExecuteScalar()!;
+                }
+                var file = File.ReadAllBytes(DbPath);
+                random.NextBytes(file.AsSpan((int)(indexPage - 1) * 4096, 4096));
+                File.WriteAllBytes(DbPath, file);
+                break;
+            case "wrong table layout":
+                RawDatabase.Execute(DbPath, "CREATE TABLE entries (name TEXT, amount INTEGER)");
+                break;
+            case "folder in the way":
+                Directory.CreateDirectory(DbPath);
+                File.WriteAllText(Path.Combine(DbPath, "note.txt"), "not a store");
+                return null;
+            default:
+                throw new ArgumentException(damage);
+        }
+        return File.ReadAllBytes(DbPath);
+    }
+
+    private void WriteRealStore()
+    {
+        using var store = SqliteKeyValueStore.Open(folder.Path);
+        for (var i = 0; i < 40; i++) store.SetString("old" + i, new string((char)('a' + i % 26), 3000));
+        store.SetInt("old", 1);
+    }
+
+    private IEnumerable<string> MovedAside() =>
+        Directory.GetFileSystemEntries(folder.Path).Where(p => AsideName().IsMatch(Path.GetFileName(p)));
+
+    [GeneratedRegex(@"^rotorcraft\.db\.damaged-\d{8}-\d{6}(-\d+)?$")]
+    private static partial Regex AsideName();
+}
