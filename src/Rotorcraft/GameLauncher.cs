@@ -60,9 +60,11 @@ public static class GameLauncher
         return host;
     }
 
-    public static IKeyValueStore OpenStore(string dataDir) => new MemoryKeyValueStore();
+    /// <summary>The player's store in the data folder; a damaged file is moved aside inside, never a crash.</summary>
+    public static IKeyValueStore OpenStore(string dataDir) => SqliteKeyValueStore.Open(dataDir);
 
-    public static ContentStore OpenContent() => new(Path.Combine(AppContext.BaseDirectory, "content"));
+    /// <summary>content/ beside the executable, or the source tree's when run from a checkout.</summary>
+    public static ContentStore OpenContent() => new(ContentStore.FindDefaultRoot());
 
     /// <summary>The first scene is always the menu, for one frame, so a first run writes its defaults there; then the asked-for scene.</summary>
     public static bool StartScenes(Runtime runtime, string? sceneArgument, Action runFrame)
