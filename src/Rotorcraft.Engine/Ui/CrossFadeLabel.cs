@@ -12,6 +12,7 @@ public sealed class CrossFadeLabel : Component
     private Rgba from;
     private Rgba to;
     private float duration;
+    private const float TimeEpsilon = 1e-4f;
     private float elapsed;
 
     public Label? Target { get; set; }
@@ -49,7 +50,8 @@ public sealed class CrossFadeLabel : Component
     {
         if (!IsFading || Label is not { } label) return;
         elapsed += IgnoreTimeScale ? Clock.UnscaledFrameTime : Clock.FrameTime;
-        float t = Math.Clamp(elapsed / duration, 0f, 1f);
+        // Frame times summed in floats fall a hair short of the duration; that last hair counts as done.
+        float t = elapsed >= duration - TimeEpsilon ? 1f : Math.Clamp(elapsed / duration, 0f, 1f);
         label.Colour = Rgba.Lerp(from, to, t);
         if (t >= 1f) IsFading = false;
     }

@@ -14,6 +14,7 @@ public sealed class FadeGroup : Component
     private float fadeFrom;
     private float fadeTarget;
     private float fadeDuration;
+    private const float TimeEpsilon = 1e-4f;
     private float fadeElapsed;
 
     public float Alpha
@@ -52,7 +53,8 @@ public sealed class FadeGroup : Component
     {
         if (!IsFading) return;
         fadeElapsed += IgnoreTimeScale ? Clock.UnscaledFrameTime : Clock.FrameTime;
-        float t = Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
+        // Frame times summed in floats fall a hair short of the duration; that last hair counts as done.
+        float t = fadeElapsed >= fadeDuration - TimeEpsilon ? 1f : Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
         alpha = fadeFrom + (fadeTarget - fadeFrom) * t;
         if (t >= 1f) IsFading = false;
     }

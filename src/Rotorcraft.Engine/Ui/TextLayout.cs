@@ -14,31 +14,34 @@ internal static class TextLayout
     /// <summary>
     /// Cuts the text into lines: at every line break, and (when wrapping) before a word that would pass
     /// <paramref name="maxWidth"/>. A word wider than the whole line is cut between characters, so wrapped
-    /// text never runs past the edge.
+    /// text never runs past the edge; the result tells whether any word had to be cut.
     /// </summary>
-    public static void BreakLines(string text, float fontSize, float maxWidth, bool wrap, ITextMeasurer measurer, List<LineRange> lines)
+    public static bool BreakLines(string text, float fontSize, float maxWidth, bool wrap, ITextMeasurer measurer, List<LineRange> lines)
     {
         lines.Clear();
+        bool cut = false;
         int paragraphStart = 0;
         while (true)
         {
             int breakAt = text.IndexOf('\n', paragraphStart);
             int paragraphEnd = breakAt < 0 ? text.Length : breakAt;
             int end = paragraphEnd > paragraphStart && text[paragraphEnd - 1] == '\r' ? paragraphEnd - 1 : paragraphEnd;
-            if (wrap) WrapParagraph(text, paragraphStart, end, fontSize, maxWidth, measurer, lines);
+            if (wrap) cut |= WrapParagraph(text, paragraphStart, end, fontSize, maxWidth, measurer, lines);
             else lines.Add(new LineRange(paragraphStart, end - paragraphStart));
             if (breakAt < 0) break;
             paragraphStart = breakAt + 1;
         }
+        return cut;
     }
 
-    private static void WrapParagraph(string text, int start, int end, float fontSize, float maxWidth, ITextMeasurer measurer, List<LineRange> lines)
+    private static bool WrapParagraph(string text, int start, int end, float fontSize, float maxWidth, ITextMeasurer measurer, List<LineRange> lines)
     {
         if (start == end)
         {
             lines.Add(new LineRange(start, 0));
-            return;
+            return false;
         }
+        bool cut = false;
         int lineStart = start;
         while (lineStart < end)
         {
@@ -53,11 +56,16 @@ internal static class TextLayout
                 lineEnd = wordEnd;
                 scan = wordEnd;
             }
-            if (lineEnd == lineStart) lineEnd = CutWord(text, lineStart, end, fontSize, maxWidth, measurer);
+            if (lineEnd == lineStart)
+            {
+                lineEnd = CutWord(text, lineStart, end, fontSize, maxWidth, measurer);
+                cut = true;
+            }
             lines.Add(new LineRange(lineStart, TrimmedLength(text, lineStart, lineEnd)));
             lineStart = lineEnd;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
+        return cut;
     }
 
     /// <summary>The end of the longest run of characters from <paramref name="start"/> that fits; at least one character.</summary>
@@ -85,7 +93,8 @@ internal static class TextLayout
 
     /// <summary>
     /// The largest whole font size from <paramref name="max"/> down to <paramref name="min"/> at which the
-    /// text fits the box; <paramref name="min"/> when none does. Leaves the lines of the chosen size.
+    /// text fits the box without cutting a word; <paramref name="min"/> when none does. Leaves the lines
+    /// of the chosen size.
     /// </summary>
     public static float BestFit(string text, float min, float max, float lineSpacing, float width, float height, bool wrap,
         ITextMeasurer measurer, List<LineRange> lines)
@@ -93,8 +102,8 @@ internal static class TextLayout
         if (max < min) max = min;
         for (float size = max; size > min; size -= 1f)
         {
-            BreakLines(text, size, width, wrap, measurer, lines);
-            if (Fits(text, lines, size, lineSpacing, width, height, measurer)) return size;
+            bool cutWord = BreakLines(text, size, width, wrap, measurer, lines);
+            if (!cutWord && Fits(text, lines, size, lineSpacing, width, height, measurer)) return size;
         }
         BreakLines(text, min, width, wrap, measurer, lines);
         return min;
