@@ -11,6 +11,8 @@ internal readonly record struct LineRange(int Start, int Length);
 /// </summary>
 internal static class TextLayout
 {
+    private const float WidthTolerance = 0.001f;
+
     /// <summary>
     /// Cuts the text into lines: at every line break, and (when wrapping) before a word that would pass
     /// <paramref name="maxWidth"/>. A word wider than the whole line is cut between characters, so wrapped
@@ -20,6 +22,8 @@ internal static class TextLayout
     {
         lines.Clear();
         bool cut = false;
+        // Widths are sums of floats: a line exactly as wide as the box must not wrap by a rounding hair.
+        maxWidth += WidthTolerance;
         int paragraphStart = 0;
         while (true)
         {
@@ -87,7 +91,7 @@ internal static class TextLayout
     {
         if (lines.Count * fontSize * lineSpacing > height + 0.001f) return false;
         for (int i = 0; i < lines.Count; i++)
-            if (measurer.MeasureWidth(text.AsSpan(lines[i].Start, lines[i].Length), fontSize) > width + 0.001f) return false;
+            if (measurer.MeasureWidth(text.AsSpan(lines[i].Start, lines[i].Length), fontSize) > width + WidthTolerance) return false;
         return true;
     }
 
