@@ -54,7 +54,7 @@ public sealed class Button : Widget
         if (source == PressSource.None || (pressedBy & source) != 0) return;
         bool wasPressed = IsPressed;
         pressedBy |= source;
-        if (!wasPressed) Pressed?.Invoke();
+        if (!wasPressed) Raise(Pressed);
     }
 
     /// <summary>Lets go for one source; when the last one lets go <see cref="Released"/> fires, then <see cref="Clicked"/> if <paramref name="click"/>.</summary>
@@ -63,8 +63,8 @@ public sealed class Button : Widget
         if ((pressedBy & source) == 0) return;
         pressedBy &= ~source;
         if (IsPressed) return;
-        Released?.Invoke();
-        if (click && IsInteractable) Clicked?.Invoke();
+        Raise(Released);
+        if (click && IsInteractable) Raise(Clicked);
     }
 
     /// <summary>A whole press and release, as a tap would do it.</summary>
@@ -85,7 +85,7 @@ public sealed class Button : Widget
     {
         if (!IsPressed) return;
         pressedBy = PressSource.None;
-        Released?.Invoke();
+        Raise(Released);
     }
 
     protected internal override void DrawOver(DrawList list, float alpha)

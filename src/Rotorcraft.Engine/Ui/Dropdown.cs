@@ -100,7 +100,7 @@ public sealed class Dropdown : Widget
         int v = Options.Count == 0 ? 0 : Math.Clamp(requested, 0, Options.Count - 1);
         if (v == index) return;
         index = v;
-        if (notify) Changed?.Invoke(v);
+        if (notify) Raise(Changed, v);
     }
 
     protected internal override void Draw(DrawList list, float alpha)

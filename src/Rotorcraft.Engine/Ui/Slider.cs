@@ -77,7 +77,7 @@ public sealed class Slider : Widget
         }
         if (v == value) return;
         value = v;
-        if (notify) ValueChanged?.Invoke(v);
+        if (notify) Raise(ValueChanged, v);
     }
 
     protected internal override void Draw(DrawList list, float alpha)

@@ -17,7 +17,7 @@ public sealed class Toggle : Widget
         {
             if (isOn == value) return;
             isOn = value;
-            Changed?.Invoke(value);
+            Raise(Changed, value);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 
@@ -58,6 +59,41 @@ public abstract class Widget : Component
 
     /// <summary>The owned touch was taken away (the widget was hidden or a scroll view took over).</summary>
     protected internal virtual void OnPointerCancel() { }
+
+    /// <summary>
+    /// Fires a widget event. Handlers are game code: one that throws is logged and the frame goes on,
+    /// as with component hooks (tests ask for the exception instead).
+    /// </summary>
+    protected void Raise(Action? handler)
+    {
+        if (handler is null) return;
+        try
+        {
+            handler();
+        }
+        catch (Exception e) when (!RethrowsErrors)
+        {
+            LogFailure(e);
+        }
+    }
+
+    protected void Raise<T>(Action<T>? handler, T argument)
+    {
+        if (handler is null) return;
+        try
+        {
+            handler(argument);
+        }
+        catch (Exception e) when (!RethrowsErrors)
+        {
+            LogFailure(e);
+        }
+    }
+
+    private bool RethrowsErrors => Object?.Scene is not { } scene || scene.Runtime.RethrowHookErrors;
+
+    private void LogFailure(Exception e) =>
+        Log.Error($"{GetType().Name} '{Object?.Name}' event handler failed: {e.GetType().Name}: {e.Message}");
 
     protected static Rgba Faded(Rgba colour, float alpha) => alpha >= 1f ? colour : colour with { A = colour.A * alpha };
 

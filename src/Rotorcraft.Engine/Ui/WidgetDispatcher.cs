@@ -20,6 +20,7 @@ public sealed class WidgetDispatcher : IFrameStage
     public const float DragThreshold = 12f;
 
     private readonly List<(Button Button, string Key)> keyHeld = [];
+    private readonly List<Button> keyTargets = [];
     private Scene? scene;
     private Widget? owner;
     private Vector2 pressAt;
@@ -214,14 +215,32 @@ public sealed class WidgetDispatcher : IFrameStage
 
     // ---- keys ----
 
+    /// <summary>
+    /// Finds every bound button first and presses them after: a click that opens a panel must not let
+    /// the same key press a button on that panel in the same frame (Esc opening a panel it also closes).
+    /// </summary>
     private void PressBoundButtons(Scene scene, InputState input)
     {
+        keyTargets.Clear();
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Canvas canvas && canvas.IsActive) PressBoundButtonsIn(canvas.Object, input);
+            if (components[i] is Canvas canvas && canvas.IsActive) FindBoundButtons(canvas.Object, input);
+
+        for (int i = 0; i < keyTargets.Count; i++)
+        {
+            var button = keyTargets[i];
+            if (!button.IsInteractable || button.KeyHint is not { Length: > 0 } key) continue;
+            if (!button.KeyHolds) button.Click(PressSource.Key);
+            else if ((button.PressedBy & PressSource.Key) == 0)
+            {
+                button.Press(PressSource.Key);
+                keyHeld.Add((button, key));
+            }
+        }
+        keyTargets.Clear();
     }
 
-    private void PressBoundButtonsIn(SceneObject obj, InputState input)
+    private void FindBoundButtons(SceneObject obj, InputState input)
     {
         if (!obj.ShownSelf || obj.IsDestroyed) return;
         var components = obj.Components;
@@ -230,18 +249,12 @@ public sealed class WidgetDispatcher : IFrameStage
 
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Button button || button.KeyHint is not { Length: > 0 } key) continue;
-            if (!input.WasKeyPressed(key) || !button.IsInteractable) continue;
-            if (!button.KeyHolds) button.Click(PressSource.Key);
-            else if ((button.PressedBy & PressSource.Key) == 0)
-            {
-                button.Press(PressSource.Key);
-                keyHeld.Add((button, key));
-            }
+            if (components[i] is Button { KeyHint: { Length: > 0 } key } button && input.WasKeyPressed(key) && button.IsInteractable)
+                keyTargets.Add(button);
         }
 
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) PressBoundButtonsIn(children[i], input);
+        for (int i = 0; i < children.Count; i++) FindBoundButtons(children[i], input);
     }
 
     private void ReleaseKeyHeldButtons(InputState input)

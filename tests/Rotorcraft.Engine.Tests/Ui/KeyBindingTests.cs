@@ -106,6 +106,56 @@ public class KeyBindingTests
     }
 
     [Fact]
+    public void A_key_that_opens_a_panel_does_not_also_press_the_panels_button_with_that_key()
+    {
+        using var bed = new UiTestBed();
+        var open = bed.Widget<Button>("ButtonPause", 0, 0, 100, 100);
+        open.KeyHint = "Escape";
+        var panel = bed.Box("panel", 200, 0, 400, 400);
+        var close = bed.Widget<Button>("ButtonBack", 0, 0, 100, 100, panel);
+        close.KeyHint = "Escape";
+        panel.Hide();
+        open.Clicked += panel.Show;
+        close.Clicked += panel.Hide;
+
+        bed.Input.PressKey("Escape");
+        bed.Frame();
+        Assert.True(panel.ShownSelf);
+
+        bed.Input.ReleaseKey("Escape");
+        bed.Frame();
+        bed.Input.PressKey("Escape");
+        bed.Frame();
+        Assert.False(panel.ShownSelf);
+    }
+
+    [Fact]
+    public void A_throwing_click_handler_is_logged_and_the_frame_goes_on()
+    {
+        using var bed = new UiTestBed();
+        bed.Host.Runtime.RethrowHookErrors = false;
+        var button = bed.Widget<Button>("ButtonBroken", 100, 100, 100, 100);
+        button.KeyHint = "B";
+        button.Clicked += () => throw new InvalidOperationException("broken");
+        var later = 0;
+        button.Object.Add<FrameCounter>().Counted += () => later++;
+        using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
+
+        bed.Input.PressKey("B");
+        bed.Frame();
+
+        Assert.Equal(1, later);
+        Assert.Contains(log.Lines, l => l.Text.Contains("ButtonBroken") && l.Text.Contains("broken"));
+    }
+
+    private sealed class FrameCounter : Rotorcraft.Engine.Objects.Component
+    {
+        public event Action? Counted;
+
+        protected internal override void OnFrame() => Counted?.Invoke();
+    }
+
+    [Fact]
     public void The_key_is_shown_on_the_button()
     {
         using var bed = new UiTestBed();
