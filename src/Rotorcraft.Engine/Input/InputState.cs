@@ -22,6 +22,15 @@ public sealed class InputState
 
     public bool PointerReleasedThisFrame { get; private set; }
 
+    /// <summary>Where the latest press began; kept apart from <see cref="Pointer"/> so a press and release in one frame keep both points.</summary>
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>Mouse wheel notches this frame (positive away from the player); widgets under the pointer scroll with it.</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>The gamepad's left stick, each axis in -1..1, x to the right and y up; zero without a gamepad.</summary>
+    public Vector2 GamepadStick { get; set; }
+
     /// <summary>Pinch this frame: positive spreads the fingers (zoom in), negative pinches them together.</summary>
     public float Pinch { get; set; }
 
@@ -34,7 +43,11 @@ public sealed class InputState
     public void PressPointer(Vector2 at)
     {
         Pointer = at;
-        if (!PointerHeld) PointerPressedThisFrame = true;
+        if (!PointerHeld)
+        {
+            PointerPressedThisFrame = true;
+            PressPosition = at;
+        }
         PointerHeld = true;
     }
 
@@ -65,6 +78,10 @@ public sealed class InputState
 
     public IReadOnlyCollection<string> KeysPressedThisFrame => pressedThisFrame;
 
+    public IReadOnlyCollection<string> KeysReleasedThisFrame => releasedThisFrame;
+
+    public IReadOnlyCollection<string> KeysHeld => held;
+
     /// <summary>Called by the frame loop once the frame has consumed the edges.</summary>
     public void EndFrame()
     {
@@ -73,5 +90,6 @@ public sealed class InputState
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();
         Pinch = 0;
+        Wheel = 0;
     }
 }

@@ -1,0 +1,26 @@
+namespace Rotorcraft.Engine.Input;
+
+/// <summary>The key names the input model listens to; the device layer writes keys under these names.</summary>
+public static class KeyNames
+{
+    public const string A = "A";
+    public const string D = "D";
+    public const string W = "W";
+    public const string S = "S";
+    public const string Left = "Left";
+    public const string Right = "Right";
+    public const string Up = "Up";
+    public const string Down = "Down";
+    public const string Space = "Space";
+    public const string Escape = "Escape";
+    public const string F11 = "F11";
+    public const string F12 = "F12";
+
+    /// <summary>-1 while only a left key is held, +1 while only a right key is held, else 0.</summary>
+    public static int HorizontalDirection(InputState input) =>
+        (input.IsKeyHeld(D) || input.IsKeyHeld(Right) ? 1 : 0) - (input.IsKeyHeld(A) || input.IsKeyHeld(Left) ? 1 : 0);
+
+    /// <summary>-1 while only a down key is held, +1 while only an up key is held, else 0.</summary>
+    public static int VerticalDirection(InputState input) =>
+        (input.IsKeyHeld(W) || input.IsKeyHeld(Up) ? 1 : 0) - (input.IsKeyHeld(S) || input.IsKeyHeld(Down) ? 1 : 0);
+}

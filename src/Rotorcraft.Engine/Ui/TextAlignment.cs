@@ -1,0 +1,15 @@
+namespace Rotorcraft.Engine.Ui;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Centre,
+    Right,
+}
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
