@@ -1,6 +1,6 @@
-using Rotorcraft.Engine.Automation;
 using Rotorcraft.Engine.Hosting;
 using Rotorcraft.Engine.Scenes;
+using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.SceneBuilding;
 
 namespace Rotorcraft.Game;
@@ -19,6 +19,6 @@ public static class GameSetup
     /// <summary>Connects the game to a fresh runtime: automation queries and anything class-wide that needs the run's services.</summary>
     public static void Install(Runtime runtime)
     {
-        AutomationHooks.Of(runtime);
+        WidgetAutomation.Install(runtime);
     }
 }

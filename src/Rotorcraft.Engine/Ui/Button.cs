@@ -81,7 +81,7 @@ public sealed class Button : Widget
     protected internal override void OnPointerCancel() => Release(PressSource.Pointer, click: false);
 
     /// <summary>A hidden button can no longer be held: whatever held it lets go, without a click.</summary>
-    protected internal override void OnHidden()
+    protected override void OnHidden()
     {
         if (!IsPressed) return;
         pressedBy = PressSource.None;

@@ -42,5 +42,5 @@ public sealed class Canvas : Component, IDrawable
         return null;
     }
 
-    protected internal override void OnCloned() => drawer = new UiDrawer();
+    protected override void OnCloned() => drawer = new UiDrawer();
 }

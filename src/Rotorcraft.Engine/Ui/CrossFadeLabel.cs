@@ -46,7 +46,7 @@ public sealed class CrossFadeLabel : Component
         if (Label is { } label) FadeColour(label.Colour.WithAlpha(Math.Clamp(alpha, 0f, 1f)), seconds);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsFading || Label is not { } label) return;
         elapsed += IgnoreTimeScale ? Clock.UnscaledFrameTime : Clock.FrameTime;

@@ -93,7 +93,7 @@ public sealed class Dropdown : Widget
 
     protected internal override void OnPointerCancel() => pressedRow = NoRow;
 
-    protected internal override void OnHidden() => Close();
+    protected override void OnHidden() => Close();
 
     private void Apply(int requested, bool notify)
     {

@@ -49,7 +49,7 @@ public sealed class FadeGroup : Component
         IsFading = true;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsFading) return;
         fadeElapsed += IgnoreTimeScale ? Clock.UnscaledFrameTime : Clock.FrameTime;

@@ -112,7 +112,7 @@ public sealed class Joystick : Widget
 
     protected internal override void OnPointerCancel() => LiftFinger();
 
-    protected internal override void OnHidden()
+    protected override void OnHidden()
     {
         fingerDown = false;
         keysActive = false;

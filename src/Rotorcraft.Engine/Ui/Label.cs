@@ -152,7 +152,7 @@ public sealed class Label : Widget
         }
     }
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         ranges = [];
         lines = [];

@@ -152,7 +152,7 @@ public class KeyBindingTests
     {
         public event Action? Counted;
 
-        protected internal override void OnFrame() => Counted?.Invoke();
+        protected override void OnFrame() => Counted?.Invoke();
     }
 
     [Fact]
