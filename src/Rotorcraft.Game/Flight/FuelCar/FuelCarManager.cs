@@ -1,0 +1,124 @@
+using System.Numerics;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Timing;
+using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Missions;
+
+namespace Rotorcraft.Game.Flight.FuelCar;
+
+/// <summary>
+/// The helicopter's consumables (fuel, oil, extinguishing agent) and the truck that delivers them.
+/// While refuelling is open the three sliders set the levels and show their prices; the first engine
+/// or pump start closes it for good, sends the truck away and, a few seconds later, pulls the hose in.
+/// </summary>
+public sealed class FuelCarManager : Component
+{
+    private bool statsuFuelsValue;
+
+    public float maxPriseFuel = 999;
+    public float maxPriseOil = 999;
+    public float maxPrisePirant = 999;
+    public float fuel;
+    public float oil;
+    public float pirant;
+    public Slider sliderFuel = null!;
+    public Slider sliderOil = null!;
+    public Slider sliderPirant = null!;
+    public Label txtFuel = null!;
+    public Label txtOil = null!;
+    public Label txtPirant = null!;
+    public SceneObject transObjFuelCar = null!;
+    public SceneObject[] wheelArray = [];
+    public HoseFuelCar? hoseFuelCar;
+    public float speed;
+    public float timeDestoryHose = 3;
+    public bool direction;
+    public float remainingDistance;
+    public float savePos;
+
+    /// <summary>Refuelling open: the sliders set the levels.</summary>
+    public bool statsuFuels
+    {
+        get => statsuFuelsValue;
+        set => statsuFuelsValue = value;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        statsuFuels = true;
+        UpdateStatus();
+    }
+
+    /// <summary>Reads the sliders into the levels and writes the prices beside them, while refuelling is open.</summary>
+    public void UpdateStatus()
+    {
+        if (!statsuFuels) return;
+        fuel = sliderFuel.Value;
+        oil = sliderOil.Value;
+        pirant = sliderPirant.Value;
+        txtFuel.Text = PriceText(sliderFuel.Value, maxPriseFuel);
+        txtOil.Text = PriceText(sliderOil.Value, maxPriseOil);
+        txtPirant.Text = PriceText(sliderPirant.Value, maxPrisePirant);
+    }
+
+    /// <summary>A slider's price: value × full price, halves to even, then "$".</summary>
+    public static string PriceText(float sliderValue, float maxPrice) =>
+        Math.Round(sliderValue * maxPrice, MidpointRounding.ToEven).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "$";
+
+    public void SetMaxPrise(float fuel, float oil, float pirant)
+    {
+        maxPriseFuel = fuel;
+        maxPriseOil = oil;
+        maxPrisePirant = pirant;
+    }
+
+    /// <summary>The price of what is in the tanks now, summed in single precision and rounded halves to even.</summary>
+    public int GetPrice()
+    {
+        float sum = maxPriseFuel * fuel + maxPriseOil * oil + maxPrisePirant * pirant;
+        return (int)Math.Round((double)sum, MidpointRounding.ToEven);
+    }
+
+    /// <summary>Closes refuelling and sends the truck away; only the first call does anything.</summary>
+    public void StartMoveFuelCar(float distance, float speed)
+    {
+        if (!statsuFuels) return;
+        statsuFuels = false;
+        remainingDistance = distance;
+        this.speed = speed;
+        direction = MissionController.FuelCarGoRight;
+        StartRoutine(curDestoryHose(timeDestoryHose));
+    }
+
+    private IEnumerator<Wait> curDestoryHose(float second)
+    {
+        yield return Wait.ForSeconds(second);
+        hoseFuelCar?.DestoryLine();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (remainingDistance > 0.01f)
+        {
+            var along = transObjFuelCar.Placement.DirectionToWorld(Vector2.UnitX);
+            transObjFuelCar.Placement.Position += along * (direction ? -speed : speed);
+            remainingDistance -= 0.01f;
+        }
+        else
+        {
+            speed = 0;
+            remainingDistance = 0;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        float x = transObjFuelCar.Placement.Position.X;
+        if (x != savePos)
+        {
+            // An absolute angle from the position, so the wheels stand the same whenever the truck is back at the same x.
+            foreach (var wheel in wheelArray) wheel.Placement.LocalRotation = -38f * x;
+        }
+        savePos = x;
+    }
+}
