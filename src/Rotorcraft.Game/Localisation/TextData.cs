@@ -79,6 +79,6 @@ public static class TextData
     public static string WithoutFinalLineBreak(string text)
     {
         string trimmed = text.TrimEnd('\r', '\n');
-        return trimmed.EndsWith('^') ? trimmed : text;
+        return trimmed.EndsWith(TextTranslate.GroupSeparator, StringComparison.Ordinal) ? trimmed : text;
     }
 }

@@ -38,17 +38,23 @@ public static class TextTranslate
     public static void LoadAndSplitMas()
     {
         int code = Store?.GetInt(LanguageKey, 0) ?? 0;
-        var (groups, arrays, entries) = CountDimensions(TextData.en);
+        multyArray = BuildGrid(TextData.en, TableFor(code));
+    }
+
+    /// <summary>
+    /// A grid with the dimensions of the English table, filled from the given table (all empty when
+    /// there is none, as for an unknown language code).
+    /// </summary>
+    public static string[,,] BuildGrid(string english, string? table)
+    {
+        var (groups, arrays, entries) = CountDimensions(english);
         var grid = new string[groups, arrays, entries];
         for (int g = 0; g < groups; g++)
             for (int a = 0; a < arrays; a++)
                 for (int e = 0; e < entries; e++)
                     grid[g, a, e] = "";
-        multyArray = grid;
-
-        string? table = TableFor(code);
-        if (table is null) return;
-        Fill(grid, table);
+        if (table is not null) Fill(grid, table);
+        return grid;
     }
 
     /// <summary>

@@ -123,8 +123,10 @@ public sealed class GoogleServices : Component
             if (fields.Length > 0) damage.Add("money");
         }
 
-        if (fields.Length > 1) DecodeStudyGrid(fields[1], damage);
-        else DecodeStudyGrid(defaults[1], damage);
+        // A line cut short (fewer than five fields) lost its later rows too: those take the defaults.
+        // A whole line with a short grid is the grammar's own case and leaves later rows as they are.
+        bool truncated = fields.Length < 5;
+        DecodeStudyGrid(fields.Length > 1 ? fields[1] : defaults[1], damage, truncated);
 
         skinsArray = (fields.Length > 2 ? fields[2] : defaults[2]).Split(PartSeparator);
         missionArray = (fields.Length > 3 ? fields[3] : defaults[3]).Split(PartSeparator);
@@ -186,14 +188,15 @@ public sealed class GoogleServices : Component
         idMainSelectedHelicopter = 0;
     }
 
-    private void DecodeStudyGrid(string gridText, List<string> damage)
+    private void DecodeStudyGrid(string gridText, List<string> damage, bool fillMissingRows)
     {
         var defaultRows = DefaultLine.Split(FieldSeparator)[1].Split(RowSeparator);
         var rows = gridText.Split(RowSeparator);
         if (rows.Length > StudyRows) damage.Add($"{rows.Length} study rows");
-        for (int n = 0; n < rows.Length && n < StudyRows; n++)
+        int filled = fillMissingRows ? StudyRows : Math.Min(rows.Length, StudyRows);
+        for (int n = 0; n < filled; n++)
         {
-            var parts = rows[n].Split(PartSeparator);
+            var parts = n < rows.Length ? rows[n].Split(PartSeparator) : defaultRows[n].Split(PartSeparator);
             if (parts.Length < 4)
             {
                 damage.Add($"study row {n}");
