@@ -56,6 +56,8 @@ public sealed class GoogleServices : Component
 
     protected override void OnCreated()
     {
+        // Every scene has this component, so the records are reachable from the run's content in every scene.
+        Catalogue.Use(Runtime.Content);
         saveLineGoogleServices = Store.GetString(StoreKey, "");
         if (saveLineGoogleServices.Length == 0)
         {
