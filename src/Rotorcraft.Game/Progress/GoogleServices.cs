@@ -204,7 +204,7 @@ public sealed class GoogleServices : Component
                 damage.Add($"study row {n}");
                 parts = defaultRows[n].Split(PartSeparator);
             }
-            // Part 0 repeats the row number; rows are placed by position, so it is not read.
+            // The first piece repeats the row number; rows are placed by position, so it is not read.
             studyArray[n, 0] = parts[1];
             studyArray[n, 1] = parts[2];
             studyArray[n, 2] = parts[3];
