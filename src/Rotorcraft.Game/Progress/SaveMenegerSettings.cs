@@ -1,0 +1,175 @@
+using Rotorcraft.Engine.Diagnostics;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Storage;
+using Rotorcraft.Game.Localisation;
+
+namespace Rotorcraft.Game.Progress;
+
+/// <summary>
+/// The player's settings: five volumes, walking speed, joystick or tilt, the crash fallback, language and
+/// the hangar's time of day, each under its own store key. Every scene has one; the menu's instance
+/// (<see cref="Menu"/>) also owns the settings panel's widgets. The very first run writes the defaults.
+/// </summary>
+public sealed class SaveMenegerSettings : Component
+{
+    public const string ExpectedSaveKey = "Data1";
+
+    public const float DefaultVolume = 0.5f;
+    public const float DefaultPlayerSpeed = 1.5f;
+
+    public static float firstStart;
+    public static float engineVolume;
+    public static float buttonVolume;
+    public static float sirenVolume;
+    public static float ambientVolume;
+    public static float musicVolume;
+    public static float playerSpeed;
+
+    /// <summary>1 = on-screen joysticks; any other value = tilting the device.</summary>
+    public static float joystick;
+
+    /// <summary>1 = leave the text components marked for it untranslated.</summary>
+    public static float crashePanel;
+
+    /// <summary>Language code 0-5 as read at the last scene creation.</summary>
+    public static int language;
+
+    /// <summary>Hangar time of day: 0 device clock, 1 day, 2 night, 3 sunset.</summary>
+    public static int timeInHangar;
+
+    public string saveKey = ExpectedSaveKey;
+
+    /// <summary>True on the menu scene's instance, which owns the widgets.</summary>
+    public bool Menu;
+
+    public IValueWidget? sliderEngineVolume;
+    public IValueWidget? sliderButtonVolum;
+    public IValueWidget? sliderSirenVolum;
+    public IValueWidget? sliderAmbientVolum;
+    public IValueWidget? sliderMusicVolum;
+    public IValueWidget? sliderPlayerSpeed;
+    public ISwitchWidget? toggleJoystick;
+    public ISwitchWidget? toggleCrashePanel;
+    public IChoiceWidget? dropDownLanguage;
+    public IChoiceWidget? dropDownTimeInHangar;
+
+    public SceneObject? audioSourceEngine;
+    public SceneObject? audioSourceButton;
+    public SceneObject? audioSourceSiren;
+    public SceneObject? audioSourceAmbient;
+    public SceneObject? audioSourceMusic;
+
+    private string K(string name) => name + saveKey;
+
+    private IKeyValueStore Store => Runtime.Store;
+
+    protected override void OnCreated()
+    {
+        // The text lookup has no component of its own; it reads the language through this store.
+        TextTranslate.Store = Store;
+        TextData.EnsureLoaded(Runtime.Content);
+
+        firstStart = Store.GetFloat(K("firstStart"), 0f);
+        if (firstStart != 0f)
+        {
+            Load();
+        }
+        else
+        {
+            Store.SetFloat(K("firstStart"), 1f);
+            firstStart = 1f;
+            WriteFirstRunDefaults();
+            Save();
+        }
+
+        if (Menu) ShowValuesOnWidgets();
+        SetSettingsToAudioSource();
+        if (saveKey != ExpectedSaveKey) Log.Error("saveKey != Data1");
+    }
+
+    /// <summary>Reads the widgets into the values and writes every key. A widget the scene lacks keeps its value.</summary>
+    public void Save()
+    {
+        engineVolume = sliderEngineVolume?.Value ?? engineVolume;
+        buttonVolume = sliderButtonVolum?.Value ?? buttonVolume;
+        sirenVolume = sliderSirenVolum?.Value ?? sirenVolume;
+        ambientVolume = sliderAmbientVolum?.Value ?? ambientVolume;
+        musicVolume = sliderMusicVolum?.Value ?? musicVolume;
+        playerSpeed = sliderPlayerSpeed?.Value ?? playerSpeed;
+        if (toggleJoystick is not null) joystick = toggleJoystick.IsOn ? 1f : 0f;
+        if (toggleCrashePanel is not null) crashePanel = toggleCrashePanel.IsOn ? 1f : 0f;
+
+        Store.SetFloat(K("engineVolume"), engineVolume);
+        Store.SetFloat(K("buttonVolume"), buttonVolume);
+        Store.SetFloat(K("sirenVolume"), sirenVolume);
+        Store.SetFloat(K("ambientVolume"), ambientVolume);
+        Store.SetFloat(K("musicVolume"), musicVolume);
+        Store.SetFloat(K("playerSpeed1"), playerSpeed);
+        Store.SetFloat(K("joystick"), joystick);
+        Store.SetFloat(K("crashesPanel"), crashePanel);
+        // The two codes in memory change only at the next scene creation (see Load).
+        Store.SetInt(TextTranslate.LanguageKey, dropDownLanguage?.Index ?? language);
+        Store.SetInt(K("timeInHangar"), dropDownTimeInHangar?.Index ?? timeInHangar);
+    }
+
+    public void Load()
+    {
+        engineVolume = Store.GetFloat(K("engineVolume"));
+        buttonVolume = Store.GetFloat(K("buttonVolume"));
+        sirenVolume = Store.GetFloat(K("sirenVolume"));
+        ambientVolume = Store.GetFloat(K("ambientVolume"));
+        musicVolume = Store.GetFloat(K("musicVolume"));
+        playerSpeed = Store.GetFloat(K("playerSpeed1"));
+        joystick = Store.GetFloat(K("joystick"));
+        crashePanel = Store.GetFloat(K("crashesPanel"));
+        language = Store.GetInt(TextTranslate.LanguageKey);
+        timeInHangar = Store.GetInt(K("timeInHangar"));
+    }
+
+    /// <summary>Applies the volumes to the sound sources on the five objects; a missing or hidden object is skipped.</summary>
+    public void SetSettingsToAudioSource()
+    {
+        Apply(audioSourceEngine, engineVolume);
+        Apply(audioSourceButton, buttonVolume);
+        Apply(audioSourceSiren, sirenVolume);
+        Apply(audioSourceAmbient, ambientVolume);
+        Apply(audioSourceMusic, musicVolume);
+    }
+
+    /// <summary>Drops the text grid; the next lookup cuts the table of the language stored now.</summary>
+    public void SetNewTranslateButton() => TextTranslate.multyArray = null;
+
+    private static void Apply(SceneObject? soundObject, float volume)
+    {
+        if (soundObject is null || soundObject.IsDestroyed || !soundObject.ShownInHierarchy) return;
+        if (soundObject.Get<IVolumeTarget>() is { } source) source.Volume = volume;
+    }
+
+    private void WriteFirstRunDefaults()
+    {
+        // A scene without the panel still gets sound defaults: the values are set directly as well.
+        engineVolume = buttonVolume = ambientVolume = musicVolume = sirenVolume = DefaultVolume;
+        playerSpeed = DefaultPlayerSpeed;
+        joystick = 1f;
+        crashePanel = 0f;
+        foreach (var slider in new[] { sliderEngineVolume, sliderButtonVolum, sliderAmbientVolum, sliderMusicVolum, sliderSirenVolum })
+            if (slider is not null) slider.Value = DefaultVolume;
+        if (sliderPlayerSpeed is not null) sliderPlayerSpeed.Value = DefaultPlayerSpeed;
+        if (toggleJoystick is not null) toggleJoystick.IsOn = true;
+        if (toggleCrashePanel is not null) toggleCrashePanel.IsOn = false;
+    }
+
+    private void ShowValuesOnWidgets()
+    {
+        if (sliderEngineVolume is not null) sliderEngineVolume.Value = engineVolume;
+        if (sliderButtonVolum is not null) sliderButtonVolum.Value = buttonVolume;
+        if (sliderSirenVolum is not null) sliderSirenVolum.Value = sirenVolume;
+        if (sliderAmbientVolum is not null) sliderAmbientVolum.Value = ambientVolume;
+        if (sliderMusicVolum is not null) sliderMusicVolum.Value = musicVolume;
+        if (sliderPlayerSpeed is not null) sliderPlayerSpeed.Value = playerSpeed;
+        if (toggleJoystick is not null) toggleJoystick.IsOn = joystick == 1f;
+        if (toggleCrashePanel is not null) toggleCrashePanel.IsOn = crashePanel == 1f;
+        if (dropDownLanguage is not null) dropDownLanguage.Index = Store.GetInt(TextTranslate.LanguageKey);
+        if (dropDownTimeInHangar is not null) dropDownTimeInHangar.Index = Store.GetInt(K("timeInHangar"));
+    }
+}
