@@ -1,6 +1,9 @@
+using Rotorcraft.Engine.Automation;
 using Rotorcraft.Engine.Hosting;
 using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Missions;
+using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
 
 namespace Rotorcraft.Game;
@@ -20,5 +23,8 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         WidgetAutomation.Install(runtime);
+        var queries = AutomationHooks.Of(runtime).Queries;
+        queries["money"] = _ => GoogleServices.money;
+        queries["progress"] = _ => MissionController.Progress;
     }
 }

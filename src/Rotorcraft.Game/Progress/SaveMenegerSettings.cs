@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Ui;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Storage;
@@ -42,16 +43,16 @@ public sealed class SaveMenegerSettings : Component
     /// <summary>True on the menu scene's instance, which owns the widgets.</summary>
     public bool Menu;
 
-    public IValueWidget? sliderEngineVolume;
-    public IValueWidget? sliderButtonVolum;
-    public IValueWidget? sliderSirenVolum;
-    public IValueWidget? sliderAmbientVolum;
-    public IValueWidget? sliderMusicVolum;
-    public IValueWidget? sliderPlayerSpeed;
-    public ISwitchWidget? toggleJoystick;
-    public ISwitchWidget? toggleCrashePanel;
-    public IChoiceWidget? dropDownLanguage;
-    public IChoiceWidget? dropDownTimeInHangar;
+    public Slider? sliderEngineVolume;
+    public Slider? sliderButtonVolum;
+    public Slider? sliderSirenVolum;
+    public Slider? sliderAmbientVolum;
+    public Slider? sliderMusicVolum;
+    public Slider? sliderPlayerSpeed;
+    public Toggle? toggleJoystick;
+    public Toggle? toggleCrashePanel;
+    public Dropdown? dropDownLanguage;
+    public Dropdown? dropDownTimeInHangar;
 
     public SceneObject? audioSourceEngine;
     public SceneObject? audioSourceButton;

@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Ui;
 using Rotorcraft.Engine.Ads;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Objects;
@@ -12,8 +13,8 @@ public sealed class AdvertTests
     {
         public AdsInShop Ads = null!;
         public SceneObject Button = null!;
-        public FakeLabel RewardLabel = null!;
-        public FakeLabel MoneyLabel = null!;
+        public Label RewardLabel = null!;
+        public Label MoneyLabel = null!;
     }
 
     private static Shop StartShop(GameTestRun run, Action<AdsInShop>? configure = null)
@@ -23,9 +24,9 @@ public sealed class AdvertTests
         {
             var gs = scene.CreateObject("GoogleServices").Add<GoogleServices>();
             scene.CreateObject("AdsInitializer").Add<AdsInitializer>();
-            shop.MoneyLabel = scene.CreateObject("MoneyLabel").Add<FakeLabel>();
+            shop.MoneyLabel = scene.CreateObject("MoneyLabel").Add<Label>();
             scene.CreateObject("MoneyText").Add(new MoneyText { gs = gs, txt = shop.MoneyLabel });
-            shop.RewardLabel = scene.CreateObject("txtReWard").Add<FakeLabel>();
+            shop.RewardLabel = scene.CreateObject("txtReWard").Add<Label>();
             shop.Button = scene.CreateObject("adButton");
             shop.Ads = new AdsInShop { gs = gs, txtReWard = shop.RewardLabel, adButton = shop.Button, rewardFixed = 200, endRevardMin = 50, endRevardMax = 100 };
             configure?.Invoke(shop.Ads);
@@ -107,16 +108,16 @@ public sealed class AdvertTests
         Assert.Equal(0, GoogleServices.money);
     }
 
-    private static (AdsInMissionDobleMoney Ads, FakeButton Button, FakeAnimation Animation) StartMission(GameTestRun run)
+    private static (AdsInMissionDobleMoney Ads, Button Button, FakeAnimation Animation) StartMission(GameTestRun run)
     {
         AdsInMissionDobleMoney ads = null!;
-        FakeButton button = null!;
+        Button button = null!;
         FakeAnimation animation = null!;
         run.StartScene(scene =>
         {
             scene.CreateObject("AdsInitializer").Add<AdsInitializer>();
             var buttonObject = scene.CreateObject("buttonaADS");
-            button = buttonObject.Add<FakeButton>();
+            button = buttonObject.Add<Button>();
             animation = buttonObject.AddChild("x2").Add(new FakeAnimation { Enabled = false });
             ads = scene.CreateObject("AdsInMissionDobleMoney").Add(new AdsInMissionDobleMoney { buttonaADS = button });
         });
@@ -181,12 +182,12 @@ public sealed class AdvertTests
     public void The_money_label_that_started_last_is_the_one_updated()
     {
         using var run = new GameTestRun();
-        FakeLabel first = null!, second = null!;
+        Label first = null!, second = null!;
         run.StartScene(scene =>
         {
             scene.CreateObject("GoogleServices").Add<GoogleServices>();
-            first = scene.CreateObject("a").Add<FakeLabel>();
-            second = scene.CreateObject("b").Add<FakeLabel>();
+            first = scene.CreateObject("a").Add<Label>();
+            second = scene.CreateObject("b").Add<Label>();
             scene.CreateObject("MoneyA").Add(new MoneyText { txt = first });
             scene.CreateObject("MoneyB").Add(new MoneyText { txt = second });
         });

@@ -6,38 +6,6 @@ namespace Rotorcraft.Game.Tests.Progress;
 
 // Stand-ins for the engine's widgets and sound sources, as the progress code sees them.
 
-public sealed class FakeSlider : Component, IValueWidget
-{
-    public float Value { get; set; }
-}
-
-public sealed class FakeToggle : Component, ISwitchWidget
-{
-    public bool IsOn { get; set; }
-}
-
-public sealed class FakeDropdown : Component, IChoiceWidget
-{
-    public int Index { get; set; }
-}
-
-public sealed class FakeLabel : Component, ITextWidget
-{
-    public string Text { get; set; } = "";
-}
-
-public sealed class FakeButton : Component, IPressWidget
-{
-    public bool Interactable { get; set; } = true;
-
-    public event Action? Clicked;
-
-    public void Click()
-    {
-        if (Interactable) Clicked?.Invoke();
-    }
-}
-
 public sealed class FakeSound : Component, IVolumeTarget, IOneShotPlayer
 {
     public float Volume { get; set; } = -1f;

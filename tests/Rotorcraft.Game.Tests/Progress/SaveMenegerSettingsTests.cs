@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Ui;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Game.Localisation;
@@ -10,9 +11,9 @@ public sealed class SaveMenegerSettingsTests
 {
     private sealed class Panel
     {
-        public FakeSlider Engine = null!, Button = null!, Siren = null!, Ambient = null!, Music = null!, Speed = null!;
-        public FakeToggle Joystick = null!, Crash = null!;
-        public FakeDropdown Language = null!, Time = null!;
+        public Slider Engine = null!, Button = null!, Siren = null!, Ambient = null!, Music = null!, Speed = null!;
+        public Toggle Joystick = null!, Crash = null!;
+        public Dropdown Language = null!, Time = null!;
         public SaveMenegerSettings Settings = null!;
     }
 
@@ -23,16 +24,16 @@ public sealed class SaveMenegerSettingsTests
         run.StartScene(scene =>
         {
             var ui = scene.CreateObject("SettingsPanel");
-            p.Engine = ui.AddChild("sliderEngineVolume").Add<FakeSlider>();
-            p.Button = ui.AddChild("sliderButtonVolum").Add<FakeSlider>();
-            p.Siren = ui.AddChild("sliderSirenVolum").Add<FakeSlider>();
-            p.Ambient = ui.AddChild("sliderAmbientVolum").Add<FakeSlider>();
-            p.Music = ui.AddChild("sliderMusicVolum").Add<FakeSlider>();
-            p.Speed = ui.AddChild("sliderPlayerSpeed").Add<FakeSlider>();
-            p.Joystick = ui.AddChild("toggleJoystick").Add<FakeToggle>();
-            p.Crash = ui.AddChild("toggleCrashePanel").Add<FakeToggle>();
-            p.Language = ui.AddChild("dropDownLanguage").Add(new FakeDropdown { Index = languageIndex });
-            p.Time = ui.AddChild("dropDownTimeInHangar").Add(new FakeDropdown { Index = timeIndex });
+            p.Engine = ui.AddChild("sliderEngineVolume").Add<Slider>();
+            p.Button = ui.AddChild("sliderButtonVolum").Add<Slider>();
+            p.Siren = ui.AddChild("sliderSirenVolum").Add<Slider>();
+            p.Ambient = ui.AddChild("sliderAmbientVolum").Add<Slider>();
+            p.Music = ui.AddChild("sliderMusicVolum").Add<Slider>();
+            p.Speed = ui.AddChild("sliderPlayerSpeed").Add(new Slider { Min = 0.5f, Max = 3f });
+            p.Joystick = ui.AddChild("toggleJoystick").Add<Toggle>();
+            p.Crash = ui.AddChild("toggleCrashePanel").Add<Toggle>();
+            p.Language = ui.AddChild("dropDownLanguage").Add(new Dropdown { Options = ["English", "Українська", "Русский", "Deutsch", "Français", "Español"], Index = languageIndex });
+            p.Time = ui.AddChild("dropDownTimeInHangar").Add(new Dropdown { Options = ["Clock", "Day", "Night", "Sunset"], Index = timeIndex });
             p.Settings = new SaveMenegerSettings
             {
                 Menu = true,

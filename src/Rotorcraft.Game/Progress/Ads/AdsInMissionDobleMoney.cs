@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Ui;
 using Rotorcraft.Engine.Ads;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Objects;
@@ -14,7 +15,7 @@ public sealed class AdsInMissionDobleMoney : Component
     /// <summary>True once the advert was watched in the current mission; cleared when the next mission scene is created.</summary>
     public static bool missionAdsShow;
 
-    public IPressWidget? buttonaADS;
+    public Button? buttonaADS;
     public string adUnitIdAndroid = AdsConfiguration.UnitAndroid;
     public string adUnitIdiOS = AdsConfiguration.UnitiOS;
     public RewardedAdvert? rewardedAd;

@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Ui;
 using System.Globalization;
 using Rotorcraft.Engine.Ads;
 using Rotorcraft.Engine.Diagnostics;
@@ -18,7 +19,7 @@ public sealed class AdsInShop : Component
     public string adUnitIdiOS = AdsConfiguration.UnitiOS;
     public RewardedAdvert? rewardedAd;
     public GoogleServices? gs;
-    public ITextWidget? txtReWard;
+    public Label? txtReWard;
     public int rewardFixed;
     public bool rndReWardBool;
     public int endRevardMin;

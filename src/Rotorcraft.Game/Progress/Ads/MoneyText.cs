@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Ui;
 using Rotorcraft.Engine.Objects;
 
 namespace Rotorcraft.Game.Progress;
@@ -8,10 +9,10 @@ namespace Rotorcraft.Game.Progress;
 /// </summary>
 public sealed class MoneyText : Component
 {
-    public static ITextWidget? _txt;
+    public static Label? _txt;
 
     public GoogleServices? gs;
-    public ITextWidget? txt;
+    public Label? txt;
 
     public static void MoneyUpdate()
     {
