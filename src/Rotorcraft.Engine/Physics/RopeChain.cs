@@ -69,8 +69,7 @@ public static class RopeChain
             previousBottom = new Vector2(0, -halfLocal);
         }
 
-        var endBody = end.Get<RigidBody>() ?? end.Add(new RigidBody { Mass = endMass });
-        _ = endBody;
+        if (end.Get<RigidBody>() is null) end.Add(new RigidBody { Mass = endMass });
         end.Add(new HingeJoint { ConnectedBody = previous, Anchor = endAnchor, ConnectedAnchor = previousBottom });
         return links;
     }
