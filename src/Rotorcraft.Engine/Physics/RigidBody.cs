@@ -29,6 +29,12 @@ public sealed class RigidBody : Component
     private bool sleepRequested;
     private Vector2 pendingForce;
     private float pendingTorque;
+    // Forces pushed at points: their sum and their moment about a reference point near the body (for float
+    // precision far from the origin). The torque about the centre of mass is worked out when they are
+    // applied, because a flip or a new shape may move the centre in between.
+    private Vector2 pendingPointForce;
+    private float pendingPointMoment;
+    private Vector2 momentReference;
 
     /// <summary>Base mass in kilograms (ignored with <see cref="MassFromDensity"/>).</summary>
     public float Mass
@@ -228,7 +234,7 @@ public sealed class RigidBody : Component
     public bool IsInWorld => Host is not null;
 
     /// <summary>The force pushed since the last step (world axes); it acts on the next step and is then cleared.</summary>
-    public Vector2 PendingForce => pendingForce;
+    public Vector2 PendingForce => pendingForce + pendingPointForce;
 
     public float PendingTorque => pendingTorque;
 
@@ -244,8 +250,9 @@ public sealed class RigidBody : Component
     {
         if (!float.IsFinite(force.X) || !float.IsFinite(force.Y) || !float.IsFinite(worldPoint.X) || !float.IsFinite(worldPoint.Y)) return;
         var world = axes == ForceAxes.Body ? Placement.DirectionToWorld(force) : force;
-        pendingForce += world;
-        pendingTorque += AetherConvert.Cross(worldPoint - WorldCentreOfMass, world);
+        if (pendingPointForce == Vector2.Zero && pendingPointMoment == 0f) momentReference = Placement.Position;
+        pendingPointForce += world;
+        pendingPointMoment += AetherConvert.Cross(worldPoint - momentReference, world);
     }
 
     /// <summary>A continuous torque in newton-metres, positive counter-clockwise, acting on the next physics step.</summary>
@@ -315,20 +322,26 @@ public sealed class RigidBody : Component
     {
         if (body.BodyType == BodyType.Dynamic && body.Enabled)
         {
+            // The library's one-argument force acts at the body's origin, not its centre of mass: always give the centre.
+            var centre = body.WorldCenter;
             if (gravityScale != 1f && gravityScale != 0f && body.Awake)
             {
                 var weight = (gravity * (gravityScale * body.Mass)).ToAether();
-                body.ApplyForce(ref weight);
+                body.ApplyForce(ref weight, ref centre);
             }
-            if (pendingForce != Vector2.Zero)
+            var total = pendingForce + pendingPointForce;
+            if (total != Vector2.Zero)
             {
-                var force = pendingForce.ToAether();
-                body.ApplyForce(ref force);
+                var force = total.ToAether();
+                body.ApplyForce(ref force, ref centre);
             }
-            if (pendingTorque != 0f) body.ApplyTorque(pendingTorque);
+            float torque = pendingTorque + pendingPointMoment - AetherConvert.Cross(centre.ToNumerics() - momentReference, pendingPointForce);
+            if (torque != 0f) body.ApplyTorque(torque);
         }
         pendingForce = Vector2.Zero;
         pendingTorque = 0f;
+        pendingPointForce = Vector2.Zero;
+        pendingPointMoment = 0f;
     }
 
     private void ApplyMass()
@@ -349,5 +362,7 @@ public sealed class RigidBody : Component
         Host = null;
         pendingForce = Vector2.Zero;
         pendingTorque = 0f;
+        pendingPointForce = Vector2.Zero;
+        pendingPointMoment = 0f;
     }
 }
