@@ -623,6 +623,7 @@ public sealed class PhysicsWorld
         else
         {
             ApplyMass(host);
+            if (host.Moves && host.Body.Enabled) host.Body.Awake = true; // a resting body that lost a shape may fall now
         }
     }
 
