@@ -6,7 +6,11 @@ using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 
 namespace Rotorcraft.Engine.Physics;
 
-/// <summary>A pin: the two bodies share the anchor point and turn freely about it, optionally driven by a motor or held within limits.</summary>
+/// <summary>
+/// A pin: the two bodies share the anchor point and turn freely about it, optionally driven by a motor or
+/// held within limits. Speeds and angles are those of this object's body relative to the connected body
+/// (put the hinge on the rotor, connect it to the mast).
+/// </summary>
 public sealed class HingeJoint : Joint
 {
     private bool useMotor;
@@ -56,10 +60,14 @@ public sealed class HingeJoint : Joint
     }
 
     /// <summary>Degrees the connected body has turned from the rest angle, in this object's axes.</summary>
-    public float JointAngle => Native is RevoluteJoint r ? MirrorSign * r.JointAngle * Angles.RadToDeg : 0f;
+    public float JointAngle => Native is RevoluteJoint r ? Direction * r.JointAngle * Angles.RadToDeg : 0f;
 
     /// <summary>Degrees per second.</summary>
-    public float JointSpeed => Native is RevoluteJoint r ? MirrorSign * r.JointSpeed * Angles.RadToDeg : 0f;
+    public float JointSpeed => Native is RevoluteJoint r ? Direction * r.JointSpeed * Angles.RadToDeg : 0f;
+
+    // The library measures the connected body against this one; ours is the other way round, and a mirrored
+    // object turns the other way in the world.
+    private float Direction => -MirrorSign;
 
     internal override AJoint CreateNative(Body bodyA, Body bodyB, Vector2 localA, Vector2 localB, in LocalFrame frameA)
     {
@@ -81,12 +89,11 @@ public sealed class HingeJoint : Joint
     private void Apply(RevoluteJoint joint)
     {
         joint.MotorEnabled = useMotor;
-        joint.MotorSpeed = MirrorSign * motorSpeed * Angles.DegToRad;
+        joint.MotorSpeed = Direction * motorSpeed * Angles.DegToRad;
         joint.MaxMotorTorque = maxMotorTorque;
         float lower = Math.Min(lowerAngle, upperAngle) * Angles.DegToRad;
         float upper = Math.Max(lowerAngle, upperAngle) * Angles.DegToRad;
-        // A mirrored object turns the other way: its limits swap and change sign.
-        if (MirrorSign < 0) (lower, upper) = (-upper, -lower);
+        if (Direction < 0) (lower, upper) = (-upper, -lower);
         joint.SetLimits(lower, upper);
         joint.LimitEnabled = useLimits;
     }
