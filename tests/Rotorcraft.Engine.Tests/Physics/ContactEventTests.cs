@@ -179,4 +179,32 @@ public class ContactEventTests
         Assert.Same(added, hit?.Collider);
         Assert.Equal(craft.Placement.Position.Y + 0.5f, hit!.Value.Point.Y, 2);
     }
+
+    [Fact]
+    public void Switching_simulation_off_freezes_the_body_out_of_the_world_without_events()
+    {
+        Probe groundProbe = null!;
+        SceneObject box = null!;
+        using var s = PhysicsScene.Start(scene =>
+        {
+            groundProbe = PhysicsScene.Ground(scene).Add(new Probe());
+            box = PhysicsScene.Box(scene, "box", new Vector2(0, 3f), Vector2.One);
+        });
+        s.Frames(5);
+        var body = box.Get<RigidBody>()!;
+        body.IsSimulated = false;
+        var frozenAt = box.Placement.Position;
+        s.Frames(60);
+
+        Assert.Equal(frozenAt, box.Placement.Position);
+        Assert.Equal("ground", s.Physics.RayCast(new Vector2(0, 10), -Vector2.UnitY, 20)?.Object.Name);
+        Assert.Empty(groundProbe.ContactBegins);
+
+        box.Placement.Position = new Vector2(2, 0.6f);
+        body.IsSimulated = true;
+        s.Frames(30);
+        Assert.Equal(2f, box.Placement.Position.X, 2);
+        Assert.Single(groundProbe.ContactBegins);
+        Assert.Empty(groundProbe.ContactEnds);
+    }
 }
