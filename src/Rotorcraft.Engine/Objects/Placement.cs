@@ -121,6 +121,23 @@ public sealed class Placement
         return new Vector2(d.X * MathF.Sign(localScale.X == 0 ? 1 : localScale.X), d.Y * MathF.Sign(localScale.Y == 0 ? 1 : localScale.Y));
     }
 
+    /// <summary>Sets world position and rotation together with one notification (physics writes bodies back this way).</summary>
+    internal void SetWorldPose(Vector2 position, float rotation)
+    {
+        if (ParentPlacement is { } p)
+        {
+            localPosition = p.PointToLocal(position);
+            float relative = rotation - p.WorldRotationRaw;
+            localRotation = p.IsMirrored ? -relative : relative;
+        }
+        else
+        {
+            localPosition = position;
+            localRotation = rotation;
+        }
+        NotifyMoved();
+    }
+
     internal void CopyFrom(Placement other)
     {
         localPosition = other.localPosition;

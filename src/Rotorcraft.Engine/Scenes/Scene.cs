@@ -320,6 +320,19 @@ public sealed class Scene
         roots.RemoveAll(static o => o.IsDestroyed);
     }
 
+    /// <summary>The same guard for hooks that take an argument (contact and trigger events), without a closure per call.</summary>
+    internal void Guard<TArg>(Component c, string hook, TArg arg, Action<Component, TArg> call)
+    {
+        try
+        {
+            call(c, arg);
+        }
+        catch (Exception e) when (!Runtime.RethrowHookErrors)
+        {
+            Log.Error($"{c.GetType().Name} on '{c.Object?.Name}' failed in its {hook} hook: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
     /// <summary>A component that throws is logged and the game goes on: one broken part never stops the frame.</summary>
     private void Guard(Component c, string hook, Action<Component> call)
     {
