@@ -103,15 +103,15 @@ public abstract class Collider : Component
         if (onMoved is not null) Placement.Moved -= onMoved;
     }
 
-    protected internal override void OnCreated() => Scene.Physics.AttachCollider(this);
+    protected override void OnCreated() => Scene.Physics.AttachCollider(this);
 
-    protected internal override void OnShown() => Scene.Physics.AttachCollider(this);
+    protected override void OnShown() => Scene.Physics.AttachCollider(this);
 
-    protected internal override void OnHidden() => Host?.World.DetachCollider(this);
+    protected override void OnHidden() => Host?.World.DetachCollider(this);
 
-    protected internal override void OnDestroyed() => Host?.World.DetachCollider(this);
+    protected override void OnDestroyed() => Host?.World.DetachCollider(this);
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         Host = null;
         fixtures = [];

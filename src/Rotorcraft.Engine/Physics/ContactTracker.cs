@@ -119,13 +119,13 @@ internal sealed class ContactTracker
                 if (!component.IsActive) continue;
                 if (e.Trigger)
                 {
-                    if (e.Begin) scene.Guard(component, "trigger begin", e.Contact.Other, static (c, other) => c.OnTriggerBegin(other));
-                    else scene.Guard(component, "trigger end", e.Contact.Other, static (c, other) => c.OnTriggerEnd(other));
+                    if (e.Begin) scene.Guard(component, "trigger begin", e.Contact.Other, static (c, other) => c.InvokeTriggerBegin(other));
+                    else scene.Guard(component, "trigger end", e.Contact.Other, static (c, other) => c.InvokeTriggerEnd(other));
                 }
                 else
                 {
-                    if (e.Begin) scene.Guard(component, "contact begin", e.Contact, static (c, contact) => c.OnContactBegin(contact));
-                    else scene.Guard(component, "contact end", e.Contact, static (c, contact) => c.OnContactEnd(contact));
+                    if (e.Begin) scene.Guard(component, "contact begin", e.Contact, static (c, contact) => c.InvokeContactBegin(contact));
+                    else scene.Guard(component, "contact end", e.Contact, static (c, contact) => c.InvokeContactEnd(contact));
                 }
             }
         }

@@ -117,15 +117,15 @@ public abstract class Joint : Component
         joint.BodyB.Awake = true;
     }
 
-    protected internal override void OnCreated() => Scene.Physics.RegisterJoint(this);
+    protected override void OnCreated() => Scene.Physics.RegisterJoint(this);
 
-    protected internal override void OnShown() => Scene.Physics.RegisterJoint(this);
+    protected override void OnShown() => Scene.Physics.RegisterJoint(this);
 
-    protected internal override void OnHidden() => Object.Scene?.Physics.UnregisterJoint(this);
+    protected override void OnHidden() => Object.Scene?.Physics.UnregisterJoint(this);
 
-    protected internal override void OnDestroyed() => Object.Scene?.Physics.UnregisterJoint(this);
+    protected override void OnDestroyed() => Object.Scene?.Physics.UnregisterJoint(this);
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         Native = null;
         HostA = null;

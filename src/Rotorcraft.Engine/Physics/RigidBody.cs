@@ -349,15 +349,15 @@ public sealed class RigidBody : Component
         if (Host is { } h) h.World.ApplyMass(h);
     }
 
-    protected internal override void OnCreated() => Scene.Physics.AddBody(this);
+    protected override void OnCreated() => Scene.Physics.AddBody(this);
 
-    protected internal override void OnShown() => Scene.Physics.AddBody(this);
+    protected override void OnShown() => Scene.Physics.AddBody(this);
 
-    protected internal override void OnHidden() => Host?.World.RemoveBody(this);
+    protected override void OnHidden() => Host?.World.RemoveBody(this);
 
-    protected internal override void OnDestroyed() => Host?.World.RemoveBody(this);
+    protected override void OnDestroyed() => Host?.World.RemoveBody(this);
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         Host = null;
         pendingForce = Vector2.Zero;

@@ -7,7 +7,7 @@ namespace Rotorcraft.Engine.Tests.Physics;
 public class ContactEventTests
 {
     /// <summary>A craft with a fuselage on its body object and two skids on child objects: three fixtures, one body.</summary>
-    private static (SceneObject craft, RigidBody body, Probe probe, Probe skidProbe) Craft(Scenes.Scene scene, Vector2 position)
+    private static (SceneObject craft, RigidBody body, Probe probe, Probe skidProbe) Craft(Rotorcraft.Engine.Scenes.Scene scene, Vector2 position)
     {
         var craft = scene.CreateObject("craft", position);
         craft.Tag = "Helicopter";

@@ -14,7 +14,7 @@ public class MirroringTests
     /// rotor mast, and a load hanging on a hinge right below it. Lift is pushed up its own axis at the
     /// centre of mass as the craft's own axes give it, so any part left unmirrored turns the craft.
     /// </summary>
-    private static (SceneObject craft, RigidBody body, RigidBody load, Probe probe) Build(Scenes.Scene scene)
+    private static (SceneObject craft, RigidBody body, RigidBody load, Probe probe) Build(Rotorcraft.Engine.Scenes.Scene scene)
     {
         var craft = scene.CreateObject("craft", new Vector2(0, 20));
         var body = craft.Add(new RigidBody { Mass = 4f, AngularDamping = 0 });

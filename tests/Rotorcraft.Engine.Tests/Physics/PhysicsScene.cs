@@ -78,23 +78,23 @@ internal sealed class Probe : Component
 
     public int Frames { get; private set; }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Frames++;
         EveryFrame?.Invoke(this);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         Steps++;
         EveryStep?.Invoke(this);
     }
 
-    protected internal override void OnContactBegin(Contact contact) => ContactBegins.Add(contact);
+    protected override void OnContactBegin(Contact contact) => ContactBegins.Add(contact);
 
-    protected internal override void OnContactEnd(Contact contact) => ContactEnds.Add(contact);
+    protected override void OnContactEnd(Contact contact) => ContactEnds.Add(contact);
 
-    protected internal override void OnTriggerBegin(Collider other) => TriggerBegins.Add(other);
+    protected override void OnTriggerBegin(Collider other) => TriggerBegins.Add(other);
 
-    protected internal override void OnTriggerEnd(Collider other) => TriggerEnds.Add(other);
+    protected override void OnTriggerEnd(Collider other) => TriggerEnds.Add(other);
 }
