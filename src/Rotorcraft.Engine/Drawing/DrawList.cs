@@ -16,7 +16,12 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, count);
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        // Drop the strings so a long-gone scene's texts are not kept alive by the reused array.
+        for (int i = 0; i < count; i++) { items[i].Art = null; items[i].Text = null; }
+        count = 0;
+    }
 
     public ref DrawCommand Add(DrawKind kind, DrawSpace space)
     {
@@ -25,7 +30,37 @@ public sealed class DrawList
         c = default;
         c.Kind = kind;
         c.Space = space;
+        c.Sequence = count - 1;
         return ref c;
+    }
+
+    /// <summary>The camera and light the world commands of this frame are seen through.</summary>
+    public DrawView View { get; set; } = DrawView.Default;
+
+    /// <summary>
+    /// Puts the list in drawing order without allocating: world commands first, by order and then by the
+    /// order they were added; then canvas commands exactly in the order they were added (clip pairs and
+    /// widget layering depend on it).
+    /// </summary>
+    public void SortForDrawing() => items.AsSpan(0, count).Sort(new DrawingOrder());
+
+    /// <summary>Number of world commands at the front of the list once it is sorted.</summary>
+    public int CountWorld()
+    {
+        int n = 0;
+        for (int i = 0; i < count; i++)
+            if (items[i].Space == DrawSpace.World) n++;
+        return n;
+    }
+
+    private readonly struct DrawingOrder : IComparer<DrawCommand>
+    {
+        public int Compare(DrawCommand a, DrawCommand b)
+        {
+            if (a.Space != b.Space) return a.Space == DrawSpace.World ? -1 : 1;
+            if (a.Space == DrawSpace.World && a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            return a.Sequence.CompareTo(b.Sequence);
+        }
     }
 
     public void Rect(DrawSpace space, Vector2 centre, Vector2 size, Rgba colour, float rotation = 0, int order = 0)
