@@ -42,7 +42,40 @@ public sealed class DrawList
     /// order they were added; then canvas commands exactly in the order they were added (clip pairs and
     /// widget layering depend on it).
     /// </summary>
-    public void SortForDrawing() => items.AsSpan(0, count).Sort(new DrawingOrder());
+    public void SortForDrawing()
+    {
+        if (scratch.Length < items.Length) scratch = new DrawCommand[items.Length];
+        // A merge sort of our own: the framework's span sort wraps the comparer in a delegate every call.
+        MergeSort(items, scratch, 0, count);
+    }
+
+    private DrawCommand[] scratch = [];
+
+    private static void MergeSort(DrawCommand[] a, DrawCommand[] tmp, int from, int to)
+    {
+        int n = to - from;
+        if (n < 2) return;
+        if (n <= 16)
+        {
+            for (int i = from + 1; i < to; i++)
+            {
+                var item = a[i];
+                int j = i - 1;
+                while (j >= from && Compare(in a[j], in item) > 0) { a[j + 1] = a[j]; j--; }
+                a[j + 1] = item;
+            }
+            return;
+        }
+        int mid = from + n / 2;
+        MergeSort(a, tmp, from, mid);
+        MergeSort(a, tmp, mid, to);
+        if (Compare(in a[mid - 1], in a[mid]) <= 0) return; // already in order: the usual case
+        Array.Copy(a, from, tmp, from, n);
+        int l = from, r = mid, k = from;
+        while (l < mid && r < to) a[k++] = Compare(in tmp[r], in tmp[l]) < 0 ? tmp[r++] : tmp[l++];
+        while (l < mid) a[k++] = tmp[l++];
+        while (r < to) a[k++] = tmp[r++];
+    }
 
     /// <summary>Number of world commands at the front of the list once it is sorted.</summary>
     public int CountWorld()
@@ -53,14 +86,11 @@ public sealed class DrawList
         return n;
     }
 
-    private readonly struct DrawingOrder : IComparer<DrawCommand>
+    private static int Compare(in DrawCommand a, in DrawCommand b)
     {
-        public int Compare(DrawCommand a, DrawCommand b)
-        {
-            if (a.Space != b.Space) return a.Space == DrawSpace.World ? -1 : 1;
-            if (a.Space == DrawSpace.World && a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.Space != b.Space) return a.Space == DrawSpace.World ? -1 : 1;
+        if (a.Space == DrawSpace.World && a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
     public void Rect(DrawSpace space, Vector2 centre, Vector2 size, Rgba colour, float rotation = 0, int order = 0)
