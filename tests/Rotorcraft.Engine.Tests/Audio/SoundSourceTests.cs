@@ -203,12 +203,18 @@ public class SoundSourceTests
         stage.Run(host.Runtime, host.Scene!);
         mixer.Render(buffer);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        // The runtime itself may allocate once while it recompiles hot code; a real leak shows in every round.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
         {
-            stage.Run(host.Runtime, host.Scene!);
-            mixer.Render(buffer);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                stage.Run(host.Runtime, host.Scene!);
+                mixer.Render(buffer);
+            }
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
     }
 }
