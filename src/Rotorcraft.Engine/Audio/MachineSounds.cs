@@ -63,7 +63,7 @@ internal static class MachineSounds
         const float bladeRate = 4.5f;
         var thumps = new float[s.ToSamples(length + 0.6f)];
         for (int k = 0; k < (int)(length * bladeRate); k++)
-            s.AddHit(thumps, k / bladeRate, 0.045f, 280f, 0.7f, 52f, 0.9f);
+            s.AddHit(thumps, k / bladeRate, 0.06f, 280f, 0.8f, 52f, 1.5f);
         var loop = s.Buffer(length);
         for (int i = 0; i < thumps.Length; i++) loop[i % loop.Length] += thumps[i];
 
@@ -74,7 +74,7 @@ internal static class MachineSounds
         {
             float t = i / (float)s.SampleRate;
             float swell = 0.55f + 0.45f * MathF.Cos(2f * MathF.PI * bladeRate * t);
-            swish[i] = band.Process(noise.White(), 700f, 0.8f) * 0.5f * swell * swell;
+            swish[i] = band.Process(noise.White(), 700f, 0.8f) * 0.3f * swell * swell;
         }
         swish = s.MakeSeamless(swish, 0.2f);
         Synthesiser.Mix(loop, swish);
