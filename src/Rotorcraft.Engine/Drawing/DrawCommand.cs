@@ -20,4 +20,6 @@ public struct DrawCommand
     public string? Text;
     /// <summary>Sort key inside one space: lower draws first.</summary>
     public int Order;
+    /// <summary>Position in the list when it was added; keeps sorting by order stable.</summary>
+    public int Sequence;
 }

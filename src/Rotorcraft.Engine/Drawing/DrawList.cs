@@ -16,7 +16,12 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, count);
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        // Drop the strings so a long-gone scene's texts are not kept alive by the reused array.
+        for (int i = 0; i < count; i++) { items[i].Art = null; items[i].Text = null; }
+        count = 0;
+    }
 
     public ref DrawCommand Add(DrawKind kind, DrawSpace space)
     {
@@ -25,7 +30,67 @@ public sealed class DrawList
         c = default;
         c.Kind = kind;
         c.Space = space;
+        c.Sequence = count - 1;
         return ref c;
+    }
+
+    /// <summary>The camera and light the world commands of this frame are seen through.</summary>
+    public DrawView View { get; set; } = DrawView.Default;
+
+    /// <summary>
+    /// Puts the list in drawing order without allocating: world commands first, by order and then by the
+    /// order they were added; then canvas commands exactly in the order they were added (clip pairs and
+    /// widget layering depend on it).
+    /// </summary>
+    public void SortForDrawing()
+    {
+        if (scratch.Length < items.Length) scratch = new DrawCommand[items.Length];
+        // A merge sort of our own: the framework's span sort wraps the comparer in a delegate every call.
+        MergeSort(items, scratch, 0, count);
+    }
+
+    private DrawCommand[] scratch = [];
+
+    private static void MergeSort(DrawCommand[] a, DrawCommand[] tmp, int from, int to)
+    {
+        int n = to - from;
+        if (n < 2) return;
+        if (n <= 16)
+        {
+            for (int i = from + 1; i < to; i++)
+            {
+                var item = a[i];
+                int j = i - 1;
+                while (j >= from && Compare(in a[j], in item) > 0) { a[j + 1] = a[j]; j--; }
+                a[j + 1] = item;
+            }
+            return;
+        }
+        int mid = from + n / 2;
+        MergeSort(a, tmp, from, mid);
+        MergeSort(a, tmp, mid, to);
+        if (Compare(in a[mid - 1], in a[mid]) <= 0) return; // already in order: the usual case
+        Array.Copy(a, from, tmp, from, n);
+        int l = from, r = mid, k = from;
+        while (l < mid && r < to) a[k++] = Compare(in tmp[r], in tmp[l]) < 0 ? tmp[r++] : tmp[l++];
+        while (l < mid) a[k++] = tmp[l++];
+        while (r < to) a[k++] = tmp[r++];
+    }
+
+    /// <summary>Number of world commands at the front of the list once it is sorted.</summary>
+    public int CountWorld()
+    {
+        int n = 0;
+        for (int i = 0; i < count; i++)
+            if (items[i].Space == DrawSpace.World) n++;
+        return n;
+    }
+
+    private static int Compare(in DrawCommand a, in DrawCommand b)
+    {
+        if (a.Space != b.Space) return a.Space == DrawSpace.World ? -1 : 1;
+        if (a.Space == DrawSpace.World && a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
     public void Rect(DrawSpace space, Vector2 centre, Vector2 size, Rgba colour, float rotation = 0, int order = 0)

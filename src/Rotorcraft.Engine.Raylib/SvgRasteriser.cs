@@ -1,0 +1,156 @@
+using Raylib_cs;
+using Rotorcraft.Engine.Diagnostics;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Rotorcraft.Engine.Raylib;
+
+/// <summary>
+/// Turns SVG art into textures, once per file and size bucket: a picture drawn at about 100 pixels uses
+/// the 128 bucket, so zooming a little does not rasterise again while the art stays sharp. Files that are
+/// missing or broken give no texture (the renderer draws a placeholder) and one warning each.
+/// Must be used on the window's thread.
+/// </summary>
+public sealed class SvgRasteriser(string artFolder) : IDisposable
+{
+    private static readonly int[] Buckets = [16, 24, 32, 48, 64, 96, 128, 192, 256, 384, 512, 768, 1024, 1536, 2048];
+
+    private readonly Dictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Art, int Bucket), Texture2D> textures = [];
+
+    public string ArtFolder { get; } = artFolder;
+
+    public int TextureCount => textures.Count;
+
+    /// <summary>The texture for art drawn at this size in pixels; false when the file cannot be drawn.</summary>
+    public bool TryGet(string art, float pixelWidth, float pixelHeight, out Texture2D texture)
+    {
+        int bucket = BucketFor(MathF.Max(MathF.Abs(pixelWidth), MathF.Abs(pixelHeight)));
+        if (textures.TryGetValue((art, bucket), out texture)) return texture.Id != 0;
+        var picture = Picture(art);
+        texture = picture is null ? default : Rasterise(picture, bucket);
+        textures[(art, bucket)] = texture;
+        return texture.Id != 0;
+    }
+
+    /// <summary>Width over height of the art's own drawing area; 1 for art that cannot be read.</summary>
+    public float AspectOf(string art)
+    {
+        var picture = Picture(art);
+        if (picture is null || picture.CullRect.Height <= 0) return 1f;
+        return picture.CullRect.Width / picture.CullRect.Height;
+    }
+
+    public static int BucketFor(float pixels)
+    {
+        foreach (int b in Buckets)
+            if (pixels <= b) return b;
+        return Buckets[^1];
+    }
+
+    private SKPicture? Picture(string art)
+    {
+        if (pictures.TryGetValue(art, out var known)) return known;
+        SKPicture? picture = null;
+        string path = Path.Combine(ArtFolder, art);
+        try
+        {
+            if (!File.Exists(path)) Log.Warning($"art file not found: {path}");
+            else
+            {
+                var svg = new SKSvg();
+                picture = svg.Load(path);
+                if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
+                {
+                    Log.Warning($"art file has nothing to draw: {path}");
+                    picture = null;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"art file could not be read: {path}: {e.Message}");
+            picture = null;
+        }
+        pictures[art] = picture;
+        return picture;
+    }
+
+    private static unsafe Texture2D Rasterise(SKPicture picture, int bucket)
+    {
+        var area = picture.CullRect;
+        float scale = bucket / MathF.Max(area.Width, area.Height);
+        int width = Math.Max(1, (int)MathF.Ceiling(area.Width * scale));
+        int height = Math.Max(1, (int)MathF.Ceiling(area.Height * scale));
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(scale);
+            canvas.Translate(-area.Left, -area.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+
+        int bytes = width * height * 4;
+        byte* pixels = (byte*)Raylib_cs.Raylib.MemAlloc((uint)bytes);
+        var target = new Span<byte>(pixels, bytes);
+        bitmap.GetPixelSpan().CopyTo(target);
+        StraightenAlpha(target, width, height);
+
+        var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    /// <summary>
+    /// Skia paints with premultiplied alpha, raylib blends straight alpha. Undo the premultiplication, and
+    /// give fully clear pixels the colour of a painted neighbour: filtering then blends an edge with its
+    /// own colour instead of with black, which would leave a dark fringe round soft art.
+    /// </summary>
+    private static void StraightenAlpha(Span<byte> px, int width, int height)
+    {
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            int a = px[i + 3];
+            if (a == 0 || a == 255) continue;
+            px[i] = (byte)Math.Min(255, px[i] * 255 / a);
+            px[i + 1] = (byte)Math.Min(255, px[i + 1] * 255 / a);
+            px[i + 2] = (byte)Math.Min(255, px[i + 2] * 255 / a);
+        }
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                if (px[i + 3] != 0) continue;
+                int r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                {
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
+                        int j = (ny * width + nx) * 4;
+                        if (px[j + 3] == 0) continue;
+                        r += px[j]; g += px[j + 1]; b += px[j + 2]; n++;
+                    }
+                }
+                if (n == 0) continue;
+                px[i] = (byte)(r / n); px[i + 1] = (byte)(g / n); px[i + 2] = (byte)(b / n);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+            if (texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texture);
+        textures.Clear();
+        foreach (var picture in pictures.Values) picture?.Dispose();
+        pictures.Clear();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Rotorcraft.Engine.Audio;
+
+/// <summary>
+/// A sound device. Each frame the mixer stage calls <see cref="BeginFrame"/>, then <see cref="Sync"/> for
+/// every active source after its positions have moved on, then <see cref="EndFrame"/>; a source not
+/// synced in a frame has gone (hidden or destroyed) and must fall silent. A device that is not ready
+/// does nothing: the sources keep their own timing regardless.
+/// </summary>
+public interface IAudioBackend
+{
+    bool IsReady { get; }
+
+    void BeginFrame(float timeScale);
+
+    void Sync(SoundSource source);
+
+    void EndFrame();
+}

@@ -1,0 +1,9 @@
+namespace Rotorcraft.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
