@@ -12,7 +12,7 @@ public sealed class GalleryDrift : Component
 
     public float WrapRight { get; set; } = 20;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var p = Placement.LocalPosition + new Vector2(Speed * Clock.FrameTime, 0);
         if (p.X > WrapRight) p.X = WrapLeft;

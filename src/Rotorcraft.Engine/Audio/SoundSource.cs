@@ -144,15 +144,15 @@ public sealed class SoundSource : Component
         }
     }
 
-    protected internal override void OnShown()
+    protected override void OnShown()
     {
         if (PlayOnStart) Play();
     }
 
     /// <summary>A hidden or destroyed source falls silent, as a switched-off speaker.</summary>
-    protected internal override void OnHidden() => Stop();
+    protected override void OnHidden() => Stop();
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         // The clone keeps the template's clip and settings but starts silent, with voices of its own.
         var own = voices[0];

@@ -113,19 +113,19 @@ public sealed class ParticleEffect : Component, IDrawable
         for (int i = 0; i < count && alive < pool.Length; i++) Spawn(ref pool[alive++]);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         // Two effects with the same seed still differ, yet each run of a scene is the same.
         if (randomState == 0) randomState = (uint)(Seed ^ (int)(CreationOrder * 7919)) | 1u;
         EnsurePool();
     }
 
-    protected internal override void OnShown()
+    protected override void OnShown()
     {
         if (PlayOnStart) Play();
     }
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         pool = [];
         alive = 0;
@@ -134,7 +134,7 @@ public sealed class ParticleEffect : Component, IDrawable
         IsPlaying = false;
     }
 
-    protected internal override void OnFrame() => Simulate(Clock.FrameTime);
+    protected override void OnFrame() => Simulate(Clock.FrameTime);
 
     /// <summary>Ages, moves and emits particles for this many scaled seconds.</summary>
     public void Simulate(float seconds)

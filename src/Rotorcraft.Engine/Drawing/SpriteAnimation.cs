@@ -34,16 +34,16 @@ public sealed class SpriteAnimation : Component
     /// <summary>False for a parameter never set.</summary>
     public bool GetBool(string name) => parameters.TryGetValue(name, out bool v) && v;
 
-    protected internal override void OnCreated() => Target ??= FindSprite();
+    protected override void OnCreated() => Target ??= FindSprite();
 
-    protected internal override void OnCloned()
+    protected override void OnCloned()
     {
         Target = null;
         capturedBase = false;
         Current = null;
     }
 
-    protected internal override void OnFrame() => Advance(Clock.FrameTime);
+    protected override void OnFrame() => Advance(Clock.FrameTime);
 
     /// <summary>Moves the animation on by scaled seconds and writes the sprite's picture and motion.</summary>
     public void Advance(float seconds)

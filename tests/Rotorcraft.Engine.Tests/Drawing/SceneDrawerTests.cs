@@ -27,7 +27,7 @@ public class SceneDrawerTests
         public void Draw(Runtime runtime, Scene scene, DrawList list) => list.Text(new Vector2(10, 700), "overlay", 20, Rgba.White);
     }
 
-    private sealed class Thrower : Objects.Component, IDrawable
+    private sealed class Thrower : Rotorcraft.Engine.Objects.Component, IDrawable
     {
         public void Draw(DrawList list) => throw new InvalidOperationException("broken art");
     }
