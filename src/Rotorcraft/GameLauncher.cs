@@ -2,6 +2,9 @@ using Rotorcraft.Engine.Automation;
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Raylib;
+using Rotorcraft.Engine.Raylib.Gallery;
+using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Engine.Storage;
 using Rotorcraft.Game;
 
@@ -49,13 +52,81 @@ public static class GameLauncher
 
     private static int RunWindowed(LaunchOptions options, string dataDir)
     {
-        Log.Error("this build has no window yet; use --headless");
-        return 2;
+        var platform = new DesktopPlatform();
+        using var store = OpenStore(dataDir);
+        var runtime = new Runtime(store, OpenContent(), platform, CreateScenes(), options.Seed);
+        GameSetup.Install(runtime);
+
+        ScriptDriver? driver = null;
+        if (options.Script is not null)
+        {
+            if (!TryReadScript(options.Script, out var text)) return 2;
+            driver = ScriptDriver.FromText(text, Console.Out, Console.Error);
+            if (driver.IsFinished) return (int)driver.Outcome;
+        }
+
+        int? sceneAfterMenu = null;
+        bool scenesOk = true;
+        var window = new WindowHost(runtime, new WindowOptions
+        {
+            DataFolder = dataDir,
+            ScreenshotFile = options.Screenshot,
+            ScreenshotFrames = Math.Max(1, options.Frames),
+            Started = (rt, host) =>
+            {
+                // The menu comes first, for one frame, so a first run writes its defaults there.
+                if (!TryResolveScene(rt, options.Scene, out int index)) { scenesOk = false; rt.Platform.Quit(); return; }
+                rt.Scenes.LoadImmediately(0);
+                if (index != 0) sceneAfterMenu = index;
+                if (driver is not null)
+                {
+                    // After the window's own device stage, so the script's input wins.
+                    rt.Loop.InputStages.Insert(Math.Min(1, rt.Loop.InputStages.Count), driver);
+                    AutomationHooks.Of(rt).Screenshot = host.RequestScreenshot;
+                }
+            },
+            FrameCallback = (rt, host) =>
+            {
+                if (sceneAfterMenu is { } next && host.FramesDrawn >= 1)
+                {
+                    sceneAfterMenu = null;
+                    rt.Scenes.LoadImmediately(next);
+                }
+                if (driver is { IsFinished: true }) rt.Platform.Quit();
+            },
+        });
+        int result = window.Run();
+        driver?.Dispose();
+        if (!scenesOk) return 2;
+        if (driver is not null) return driver.IsFinished ? (int)driver.Outcome : (int)ScriptOutcome.CheckFailed;
+        return result;
+    }
+
+    /// <summary>The game's scenes plus the extra ones only this executable knows (the widget gallery).</summary>
+    public static SceneCatalog CreateScenes()
+    {
+        var scenes = GameSetup.CreateScenes();
+        scenes.RegisterExtra(GalleryScene.Name, GalleryScene.Recipe);
+        return scenes;
+    }
+
+    private static bool TryResolveScene(Runtime runtime, string? sceneArgument, out int index)
+    {
+        index = 0;
+        if (sceneArgument is null) return true;
+        if (!int.TryParse(sceneArgument, out index) && !runtime.Scenes.Catalog.TryGetIndex(sceneArgument, out index))
+        {
+            Log.Error($"there is no scene '{sceneArgument}'");
+            return false;
+        }
+        if (runtime.Scenes.Catalog.Contains(index)) return true;
+        Log.Error($"there is no scene {index}");
+        return false;
     }
 
     public static HeadlessHost CreateHeadlessHost(LaunchOptions options, string dataDir)
     {
-        var host = new HeadlessHost(GameSetup.CreateScenes(), OpenStore(dataDir), OpenContent(), options.Seed ?? 1);
+        var host = new HeadlessHost(CreateScenes(), OpenStore(dataDir), OpenContent(), options.Seed ?? 1);
         GameSetup.Install(host.Runtime);
         return host;
     }
@@ -69,19 +140,8 @@ public static class GameLauncher
     /// <summary>The first scene is always the menu, for one frame, so a first run writes its defaults there; then the asked-for scene.</summary>
     public static bool StartScenes(Runtime runtime, string? sceneArgument, Action runFrame)
     {
+        if (!TryResolveScene(runtime, sceneArgument, out int index)) return false;
         runtime.Scenes.LoadImmediately(0);
-        if (sceneArgument is null) return true;
-        int index;
-        if (!int.TryParse(sceneArgument, out index) && !runtime.Scenes.Catalog.TryGetIndex(sceneArgument, out index))
-        {
-            Log.Error($"there is no scene '{sceneArgument}'");
-            return false;
-        }
-        if (!runtime.Scenes.Catalog.Contains(index))
-        {
-            Log.Error($"there is no scene {index}");
-            return false;
-        }
         if (index == 0) return true;
         runFrame();
         runtime.Scenes.LoadImmediately(index);

@@ -99,6 +99,7 @@ public static class GalleryScene
         });
 
         scene.CreateObject("captions").Add(new GalleryCaptions());
+        GalleryWidgets.Build(scene);
 
         // The rotor's thump, so the gallery also runs the sound path.
         var sounds = scene.Runtime.Services.Get<SoundLibrary>();
