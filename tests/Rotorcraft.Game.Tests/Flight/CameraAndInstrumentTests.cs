@@ -1,0 +1,202 @@
+using System.Numerics;
+using Rotorcraft.Engine.Drawing;
+using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Physics;
+using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Flight.Camera;
+using Rotorcraft.Game.Flight.Dust;
+using Rotorcraft.Game.Flight.Instruments;
+
+namespace Rotorcraft.Game.Tests.Flight;
+
+[Collection("GameStatics")]
+public class CameraAndInstrumentTests
+{
+    private static (HeadlessHost Host, CameraController Controller, CameraView View, SceneObject Heli, RigidBody Body, Joystick Stick, SceneObject StickObject) Camera()
+    {
+        CameraController controller = null!;
+        CameraView view = null!;
+        SceneObject heli = null!, stickObject = null!;
+        RigidBody body = null!;
+        Joystick stick = null!;
+        var host = GameTestHost.WithScene(scene =>
+        {
+            view = scene.CreateObject("camera").Add<CameraView>();
+            heli = scene.CreateObject("heli", new Vector2(0, 0));
+            heli.Tag = "Helicopter";
+            body = heli.Add(new RigidBody { GravityScale = 0, LinearDamping = 0 });
+            stickObject = scene.CreateObject("joystickCamera");
+            stick = stickObject.Add(new Joystick { DeadZone = 0 });
+            controller = scene.CreateObject("controller").Add(new CameraController { joystickMove = stick, joystickObj = stickObject });
+        });
+        host.RunFrame();
+        return (host, controller, view, heli, body, stick, stickObject);
+    }
+
+    [Theory]
+    [InlineData(30f, 0.2f)]
+    [InlineData(90f, 0.6f)]
+    [InlineData(2f, 0.03f)]
+    public void The_follow_factor_grows_with_speed(float speed, float smooth)
+    {
+        var (host, controller, _, _, body, _, _) = Camera();
+        using var _h = host;
+        body.LinearVelocity = new Vector2(speed, 0);
+        host.RunFrames(3);
+        Assert.Equal(smooth, controller.smooth, 3);
+    }
+
+    [Fact]
+    public void Panning_at_zoom_ten_moves_a_fifth_of_a_unit_a_step_up_to_the_limit()
+    {
+        var (host, _, _, _, _, stick, _) = Camera();
+        using var _h = host;
+        stick.Hold(1, 0);
+        var steps = host.Scene!.CreateObject("counter").Add<StepCounter>();
+        float before = CameraController.offset.X;
+        host.RunFrames(6);
+        Assert.True(steps.Steps >= 4);
+        Assert.Equal(before + 0.2f * steps.Steps, CameraController.offset.X, 3);
+        host.RunSeconds(10);
+        Assert.Equal(60f, CameraController.offset.X);
+    }
+
+    [Theory]
+    [InlineData(2f, 3f, 2f)]      // cannot zoom in past 2
+    [InlineData(100f, -3f, 100f)] // cannot zoom out past 100
+    [InlineData(10f, 1f, 9.4f)]   // one notch spreads 60 units: 0.6 in
+    public void Pinch_zoom_is_clamped(float start, float notches, float expected)
+    {
+        var (host, controller, view, _, _, _, _) = Camera();
+        using var _h = host;
+        view.Zoom = start;
+        host.Runtime.Input.Pinch = notches;
+        host.RunFrames(2);
+        Assert.Equal(expected, view.Zoom, 3);
+    }
+
+    [Fact]
+    public void Pinch_does_nothing_while_the_joystick_is_hidden()
+    {
+        var (host, _, view, _, _, _, stickObject) = Camera();
+        using var _h = host;
+        stickObject.Hide();
+        host.Runtime.Input.Pinch = 2;
+        host.RunFrames(2);
+        Assert.Equal(10f, view.Zoom);
+    }
+
+    [Theory]
+    [InlineData(500f, 0f, 500f)]   // no duration: set at once, unclamped
+    [InlineData(500f, 2f, 100f)]   // timed: clamped to the largest zoom
+    [InlineData(4f, 1f, 4f)]
+    public void SetZoom_at_once_or_over_time(float target, float seconds, float expected)
+    {
+        var (host, controller, view, _, _, _, _) = Camera();
+        using var _h = host;
+        CameraController.SetZoom(target, seconds, controller);
+        host.RunSeconds(seconds + 0.1);
+        Assert.Equal(expected, view.Zoom, 3);
+    }
+
+    [Fact]
+    public void The_ease_is_smoothstep()
+    {
+        Assert.Equal(0f, CameraController.BezierCurve.Evaluate(0));
+        Assert.Equal(0.5f, CameraController.BezierCurve.Evaluate(0.5f));
+        Assert.Equal(0.84375f, CameraController.BezierCurve.Evaluate(0.75f));
+        Assert.Equal(1f, CameraController.BezierCurve.Evaluate(1));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 50f)]
+    [InlineData(7.5f, 1f, 25f)]
+    [InlineData(15f, 1f, 0f)]
+    [InlineData(20f, 1f, 0f)]
+    [InlineData(0f, 0f, 0f)]
+    public void Dust_fades_with_height(float height, float rotor, float rate)
+    {
+        ParticleEffect dust = null!;
+        DustContoller controller = null!;
+        using var host = GameTestHost.WithScene(scene =>
+        {
+            var heli = scene.CreateObject("heli", new Vector2(0, height));
+            dust = scene.CreateObject("dust").Add<ParticleEffect>();
+            controller = dust.Object.Add(new DustContoller { particleSystemDust = dust, helTransform = heli });
+        });
+        host.RunFrame();
+        controller.Dust(rotor, 0.5f, 15, 50, 5, 99);
+        Assert.Equal(rate, dust.EmissionRate, 3);
+        Assert.Equal(rotor * 0.5f * 5 + 5, dust.StartSpeed, 3);
+    }
+
+    [Fact]
+    public void The_dust_emitter_sinks_a_tenth_of_the_ground_distance()
+    {
+        SceneObject dustObject = null!;
+        using var host = GameTestHost.WithScene(scene =>
+        {
+            var heli = scene.CreateObject("heli", new Vector2(3, 25));
+            scene.CreateObject("ground", new Vector2(0, -0.5f)).Add(new BoxCollider { Size = new Vector2(100, 1) });
+            dustObject = scene.CreateObject("dust", new Vector2(0, 1));
+            var dust = dustObject.Add<ParticleEffect>();
+            dustObject.Add(new DustContoller { particleSystemDust = dust, helTransform = heli });
+        });
+        host.RunFrames(2);
+        // The ray starts 5 below the helicopter (y 20) and meets the ground 20 below it.
+        Assert.Equal(1f - 1f - 2f, dustObject.Placement.Position.Y, 3);
+        Assert.Equal(3f, dustObject.Placement.Position.X);
+    }
+
+    [Fact]
+    public void Instruments_follow_their_rules()
+    {
+        SceneObject heli = null!, altimeter = null!, airspeed = null!, airspeedRight = null!, climb = null!, horizon = null!;
+        RigidBody body = null!;
+        Slider trim = null!;
+        Horizont hard = null!;
+        using var host = GameTestHost.WithScene(scene =>
+        {
+            heli = scene.CreateObject("heli", new Vector2(0, 10));
+            body = heli.Add(new RigidBody { GravityScale = 0 });
+            altimeter = scene.CreateObject("arrowHeight");
+            scene.CreateObject("height").Add(new Height { Target = heli, HeightArrow = altimeter, hightDivisionFactor = 2 });
+            airspeed = scene.CreateObject("arrowSpeed");
+            airspeed.Placement.LocalRotation = 90;
+            scene.CreateObject("speed").Add(new Speed { rb = body, SpeedArrow = airspeed, left = true });
+            airspeedRight = scene.CreateObject("arrowSpeedRight");
+            airspeedRight.Placement.LocalRotation = 90;
+            scene.CreateObject("speedRight").Add(new Speed { rb = body, SpeedArrow = airspeedRight, left = false });
+            climb = scene.CreateObject("arrowDirection");
+            scene.CreateObject("direction").Add(new Direction { helicopter = heli, directionArrow = climb, directionDivisionFactor = 1 });
+            horizon = scene.CreateObject("arrowHorizon");
+            trim = scene.CreateObject("sliderBag").Add(new Slider { Min = 0, Max = 1 });
+            hard = scene.CreateObject("horizon").Add(new Horizont { arrow = horizon, Helicopter = heli, Bag = true, HardOptions = true, sliderBag = trim });
+        });
+        host.RunFrame();
+        Assert.Equal(-20f, altimeter.Placement.LocalRotation, 3);
+        Assert.Equal(90f, airspeed.Placement.LocalRotation, 3);
+        Assert.Equal(-90f, airspeedRight.Placement.LocalRotation, 3);
+
+        // Level flight sideways leaves the climb needle where it was.
+        body.LinearVelocity = new Vector2(5, 0);
+        host.RunFrames(3);
+        Assert.Equal(0f, climb.Placement.LocalRotation, 3);
+
+        // Hard trim: 0 → 0.5 → 0 adds 0.5 once.
+        hard.bagInt = 10;
+        trim.Value = 0.5f;
+        host.RunFrame();
+        trim.Value = 0f;
+        host.RunFrame();
+        Assert.Equal(10.5f, hard.bagInt, 4);
+    }
+
+    private sealed class StepCounter : Component
+    {
+        public int Steps;
+
+        protected override void OnPhysicsStep() => Steps++;
+    }
+}
