@@ -1,11 +1,146 @@
+using System.Globalization;
+using System.Numerics;
+using Rotorcraft.Engine.Drawing;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Physics;
+using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Flight;
+using Rotorcraft.Game.Flight.Damage;
+using Rotorcraft.Game.Flight.FuelCar;
+using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.SceneBuilding;
+
 namespace Rotorcraft.Game.Missions;
 
-/// <summary>The mission scene's controller. Only the class-wide values other parts read live here so far.</summary>
-public partial class MissionController
+/// <summary>
+/// A mission scene's controller: spawns the selected helicopter, shows the mission panel, owns the
+/// progress counter that the mission modules raise, and ends the mission — booking it and its reward,
+/// or returning without anything after a crash.
+/// </summary>
+public class MissionController : HelicopterConstructor
 {
     /// <summary>Mission steps done; every mission module adds 1 per step.</summary>
     public static int Progress;
 
     /// <summary>The fuel truck's departure direction: true toward its own −x.</summary>
     public static bool FuelCarGoRight;
+
+    public int missionId;
+    public int maxProgress;
+    public Vector3 spawnPosHelicopter;
+    public SceneObject? panelObjMission;
+    public Rgba defColor = new(0.85f, 0.85f, 0.85f);
+    public Rgba doneColor = new(0.35f, 0.8f, 0.4f);
+    public Rgba destructionColor = new(0.9f, 0.3f, 0.25f);
+    public SceneObject? actionButton;
+    public ImageWidget? panelStrokeImage;
+    public Label? textDescription;
+    public Label? textProgress;
+    public bool fuelCarGoRight;
+    public GoogleServices? gs;
+    public MissionSkriptebleObj? missionSkriptebleObj;
+    public HelicopterSkriptebleObj? helicopterSkriptebleObj;
+    public FuelCarManager? fuelCarManager;
+    public RigidBody? helicopterRb;
+    public string description = "";
+
+    /// <summary>The helicopter this scene spawned (null when the record or its template is missing).</summary>
+    public SceneObject? SpawnedHelicopter { get; private set; }
+
+    protected override void OnCreated()
+    {
+        var record = LoadResourcesHelicopter(GoogleServices.idMainSelectedHelicopter);
+        if (record is not null && TemplateRegistry.Get(record.helicopterObject) is { } template)
+            SpawnedHelicopter = Scene.Spawn(template, new Vector2(spawnPosHelicopter.X, spawnPosHelicopter.Y));
+        else
+            Rotorcraft.Engine.Diagnostics.Log.Error($"Error Find Hel {GoogleServices.idMainSelectedHelicopter}");
+        FuelCarGoRight = fuelCarGoRight;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (panelObjMission is { ShownSelf: false }) panelObjMission.Show();
+        Progress = 0;
+        missionSkriptebleObj = LoadResourcesMission(missionId);
+        helicopterSkriptebleObj = LoadResourcesHelicopter(GoogleServices.idMainSelectedHelicopter);
+        fuelCarManager = Scene.FindComponent<FuelCarManager>();
+        gs = Scene.FindComponent<GoogleServices>();
+        helicopterRb = Scene.FindByTag("Helicopter")?.Get<RigidBody>();
+        if (helicopterSkriptebleObj is { } hel)
+            fuelCarManager?.SetMaxPrise(hel.maxPriceFuel, hel.maxPriceOil, hel.maxPricePirantA);
+        if (missionSkriptebleObj is { } mission)
+        {
+            description = TextTranslate.GetText(mission.groupIDLong, mission.masIDLong, mission.textIDLong);
+            if (panelStrokeImage is not null) panelStrokeImage.Colour = mission.colorButton.WithAlpha(0.3f);
+        }
+        UpdateStatus();
+    }
+
+    /// <summary>The reward as the panel shows it: doubled after the advert, minus the fuel bill.</summary>
+    public int DisplayedReward() =>
+        (missionSkriptebleObj?.reward ?? 0) * (AdsInMissionDobleMoney.missionAdsShow ? 2 : 1) - (fuelCarManager?.GetPrice() ?? 0);
+
+    /// <summary>What the action button books: the displayed reward times the helicopter's earning factor, halves to even.</summary>
+    public int BookedReward()
+    {
+        float p = (helicopterSkriptebleObj?.farm ?? 1f) * DisplayedReward();
+        return (int)MathF.Round(p, MidpointRounding.ToEven);
+    }
+
+    public void UpdateStatus()
+    {
+        if (textDescription is not null)
+        {
+            textDescription.Text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}: {2}{3}",
+                description, TextTranslate.GetText(2, 0, 0), DisplayedReward(), GameStaticSettings.MoneySymbol);
+        }
+        if (textProgress is not null) textProgress.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Progress, maxProgress);
+        if (actionButton is null) return;
+        Rgba colour;
+        string text;
+        if (DestructionHelicopterModule.Destruction)
+        {
+            colour = destructionColor;
+            text = TextTranslate.GetText(2, 0, 5);
+        }
+        else if (Progress >= maxProgress && (helicopterRb?.LinearVelocity.Length() ?? 0f) < 0.5f)
+        {
+            colour = doneColor;
+            text = TextTranslate.GetText(2, 0, 4);
+        }
+        else
+        {
+            colour = defColor;
+            text = TextTranslate.GetText(2, 0, 3);
+        }
+        if (actionButton.Get<ImageWidget>() is { } image) image.Colour = colour;
+        if (actionButton.Children.Count > 0 && actionButton.Children[0].Get<Label>() is { } label) label.Text = text;
+    }
+
+    public void ActionButton()
+    {
+        if (DestructionHelicopterModule.Destruction)
+        {
+            LoadScene.Load(0);
+            return;
+        }
+        if (Progress < maxProgress)
+        {
+            if (panelObjMission is { ShownSelf: true }) panelObjMission.Hide();
+            return;
+        }
+        gs?.recordMission(missionId);
+        gs?.recordMoney(BookedReward());
+        LoadScene.Load(0);
+    }
+
+    public void ButtonSetActivePanel()
+    {
+        if (panelObjMission is null) return;
+        panelObjMission.ShownSelf = !panelObjMission.ShownSelf;
+        if (panelObjMission.ShownSelf) UpdateStatus();
+    }
+
+    public void ReturtToMenu() => LoadScene.Load(0);
 }

@@ -76,11 +76,11 @@ public class FuelCarTests
         using var rig = new Rig();
         Assert.True(rig.Manager.statsuFuels);
         Assert.Equal(0.5f, rig.Manager.fuel);
-        Assert.Equal("500$", rig.Manager.txtFuel.Text);
-        Assert.Equal("250$", rig.Manager.txtOil.Text);
+        Assert.Equal("500$", rig.Manager.txtFuel!.Text);
+        Assert.Equal("250$", rig.Manager.txtOil!.Text);
 
         rig.Manager.SetMaxPrise(3, 0, 0);
-        Assert.Equal("500$", rig.Manager.txtFuel.Text); // prices do not refresh the texts by themselves
+        Assert.Equal("500$", rig.Manager.txtFuel!.Text); // prices do not refresh the texts by themselves
         rig.Manager.oil = 0;
         Assert.Equal(2, rig.Manager.GetPrice()); // 1.5 rounds to even
     }
@@ -89,14 +89,14 @@ public class FuelCarTests
     public void The_truck_leaves_once_and_the_hose_retracts_after_its_time()
     {
         using var rig = new Rig();
-        var truck = rig.Manager.transObjFuelCar;
+        var truck = rig.Manager.transObjFuelCar!;
         rig.Manager.StartMoveFuelCar(10, 0.02f);
         Assert.False(rig.Manager.statsuFuels);
 
-        rig.Manager.sliderFuel.Value = 1f;
+        rig.Manager.sliderFuel!.Value = 1f;
         rig.Manager.UpdateStatus();
         Assert.Equal(0.5f, rig.Manager.fuel); // closed: the slider no longer sets the level
-        Assert.Equal("500$", rig.Manager.txtFuel.Text);
+        Assert.Equal("500$", rig.Manager.txtFuel!.Text);
 
         rig.Manager.StartMoveFuelCar(10, 0.5f); // a second start changes nothing
         Assert.Equal(0.02f, rig.Manager.speed);
@@ -120,7 +120,7 @@ public class FuelCarTests
         using var rig = new Rig(goRight: true);
         rig.Manager.StartMoveFuelCar(0.005f, 0.02f);
         rig.Host.RunSeconds(4);
-        Assert.Equal(10f, rig.Manager.transObjFuelCar.Placement.Position.X);
+        Assert.Equal(10f, rig.Manager.transObjFuelCar!.Placement.Position.X);
         Assert.False(rig.Hose.Enabled);
     }
 

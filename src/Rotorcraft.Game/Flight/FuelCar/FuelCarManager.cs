@@ -21,13 +21,14 @@ public sealed class FuelCarManager : Component
     public float fuel;
     public float oil;
     public float pirant;
-    public Slider sliderFuel = null!;
-    public Slider sliderOil = null!;
-    public Slider sliderPirant = null!;
-    public Label txtFuel = null!;
-    public Label txtOil = null!;
-    public Label txtPirant = null!;
-    public SceneObject transObjFuelCar = null!;
+    // A scene may leave out a slider it does not need (no agent tank): that level then stays at 0.
+    public Slider? sliderFuel;
+    public Slider? sliderOil;
+    public Slider? sliderPirant;
+    public Label? txtFuel;
+    public Label? txtOil;
+    public Label? txtPirant;
+    public SceneObject? transObjFuelCar;
     public SceneObject[] wheelArray = [];
     public HoseFuelCar? hoseFuelCar;
     public float speed;
@@ -53,12 +54,12 @@ public sealed class FuelCarManager : Component
     public void UpdateStatus()
     {
         if (!statsuFuels) return;
-        fuel = sliderFuel.Value;
-        oil = sliderOil.Value;
-        pirant = sliderPirant.Value;
-        txtFuel.Text = PriceText(sliderFuel.Value, maxPriseFuel);
-        txtOil.Text = PriceText(sliderOil.Value, maxPriseOil);
-        txtPirant.Text = PriceText(sliderPirant.Value, maxPrisePirant);
+        fuel = sliderFuel?.Value ?? 0f;
+        oil = sliderOil?.Value ?? 0f;
+        pirant = sliderPirant?.Value ?? 0f;
+        if (txtFuel is not null) txtFuel.Text = PriceText(fuel, maxPriseFuel);
+        if (txtOil is not null) txtOil.Text = PriceText(oil, maxPriseOil);
+        if (txtPirant is not null) txtPirant.Text = PriceText(pirant, maxPrisePirant);
     }
 
     /// <summary>A slider's price: value × full price, halves to even, then "$".</summary>
@@ -98,6 +99,7 @@ public sealed class FuelCarManager : Component
 
     protected override void OnPhysicsStep()
     {
+        if (transObjFuelCar is null) return;
         if (remainingDistance > 0.01f)
         {
             var along = transObjFuelCar.Placement.DirectionToWorld(Vector2.UnitX);
@@ -113,6 +115,7 @@ public sealed class FuelCarManager : Component
 
     protected override void OnFrame()
     {
+        if (transObjFuelCar is null) return;
         float x = transObjFuelCar.Placement.Position.X;
         if (x != savePos)
         {
