@@ -1,10 +1,16 @@
 using Rotorcraft.Engine.Automation;
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Engine.Diagnostics;
+using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Missions;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
+using Rotorcraft.Game.SceneBuilding.Missions;
 
 namespace Rotorcraft.Game;
 
@@ -12,10 +18,19 @@ namespace Rotorcraft.Game;
 public static class GameSetup
 {
     /// <summary>The game's scenes by index; 0 is the first scene of a run.</summary>
-    public static SceneCatalog CreateScenes()
+    public static SceneCatalog CreateScenes(ContentStore content)
     {
         var scenes = new SceneCatalog();
         scenes.Register(0, TestGroundScene.Name, TestGroundScene.Recipe);
+        foreach (var (index, file) in MissionSceneRecipe.Discover(content))
+        {
+            if (index <= 0 || scenes.Contains(index))
+            {
+                Log.Error($"{file}: field \"sceneIndex\": {index} is not free for a mission scene");
+                continue;
+            }
+            scenes.Register(index, Path.GetFileNameWithoutExtension(file), new MissionSceneRecipe(file));
+        }
         return scenes;
     }
 
@@ -23,8 +38,19 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         WidgetAutomation.Install(runtime);
-        var queries = AutomationHooks.Of(runtime).Queries;
+        var hooks = AutomationHooks.Of(runtime);
+        var queries = hooks.Queries;
+        static Runtime rt(Scene scene) => scene.Runtime;
         queries["money"] = _ => GoogleServices.money;
         queries["progress"] = _ => MissionController.Progress;
+        queries["destroyed"] = _ => DestructionHelicopterModule.Destruction;
+        hooks.Speed = target => target.Get<RigidBody>()?.LinearVelocity.Length();
+        hooks.LoadScene = (rt, index) =>
+        {
+            // Through the scene's loading screen when it has one, as the game's own buttons do.
+            if (LoadScene.instance is { } loader && ReferenceEquals(loader.Object.Scene, rt.Scenes.Current)) LoadScene.Load(index);
+            else rt.Scenes.Load(index);
+        };
+        hooks.WorldToCanvas = (scene, world) => CameraView.FindMain(scene)?.WorldToScreen(world, rt(scene).Platform.ScreenSize) ?? world;
     }
 }

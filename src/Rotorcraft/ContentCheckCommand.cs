@@ -19,7 +19,7 @@ public static class ContentCheckCommand
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        var scenes = GameSetup.CreateScenes();
+        var scenes = GameSetup.CreateScenes(content);
         var report = new ContentChecker(content, scenes.Contains).Check();
         foreach (var problem in report.Problems) Console.WriteLine($"problem: {problem}");
         foreach (var line in report.Summary) Console.WriteLine(line);

@@ -54,7 +54,8 @@ public static class GameLauncher
     {
         var platform = new DesktopPlatform();
         using var store = OpenStore(dataDir);
-        var runtime = new Runtime(store, OpenContent(), platform, CreateScenes(), options.Seed);
+        var content = OpenContent();
+        var runtime = new Runtime(store, content, platform, CreateScenes(content), options.Seed);
         GameSetup.Install(runtime);
 
         ScriptDriver? driver = null;
@@ -103,9 +104,9 @@ public static class GameLauncher
     }
 
     /// <summary>The game's scenes plus the extra ones only this executable knows (the widget gallery).</summary>
-    public static SceneCatalog CreateScenes()
+    public static SceneCatalog CreateScenes(ContentStore content)
     {
-        var scenes = GameSetup.CreateScenes();
+        var scenes = GameSetup.CreateScenes(content);
         scenes.RegisterExtra(GalleryScene.Name, GalleryScene.Recipe);
         return scenes;
     }
@@ -126,7 +127,8 @@ public static class GameLauncher
 
     public static HeadlessHost CreateHeadlessHost(LaunchOptions options, string dataDir)
     {
-        var host = new HeadlessHost(CreateScenes(), OpenStore(dataDir), OpenContent(), options.Seed ?? 1);
+        var content = OpenContent();
+        var host = new HeadlessHost(CreateScenes(content), OpenStore(dataDir), content, options.Seed ?? 1);
         GameSetup.Install(host.Runtime);
         return host;
     }

@@ -38,6 +38,17 @@ public sealed class ContentStore
         return records;
     }
 
+    /// <summary>One record from one JSON file, as strictly as <see cref="LoadAll{T}"/> reads each.</summary>
+    public T LoadOne<T>(string relativePath)
+        where T : class => new RecordReader(relativePath).Read<T>(ReadText(relativePath));
+
+    /// <summary>
+    /// Reads a record, as strictly as a file, from JSON kept raw inside another record (a field of type
+    /// JsonElement); errors name the file and the field path below <paramref name="path"/>.
+    /// </summary>
+    public static T ReadRecord<T>(System.Text.Json.JsonElement element, string relativePath, string path)
+        where T : class => new RecordReader(relativePath).ReadElement<T>(element, path);
+
     /// <summary>The whole file as UTF-8 text.</summary>
     public string ReadText(string relativePath)
     {

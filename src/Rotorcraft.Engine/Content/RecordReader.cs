@@ -30,6 +30,10 @@ internal sealed class RecordReader(string relativePath)
         using (document) return (T)ReadObject(document.RootElement, typeof(T), "");
     }
 
+    /// <summary>Reads a record from part of a document already parsed (a scene's actor settings), naming fields below the given path.</summary>
+    public T ReadElement<T>(JsonElement element, string path)
+        where T : class => (T)ReadObject(element, typeof(T), path);
+
     private object ReadObject(JsonElement json, Type type, string path)
     {
         if (json.ValueKind != JsonValueKind.Object) throw Error(path, "expected an object");
@@ -59,6 +63,9 @@ internal sealed class RecordReader(string relativePath)
             return allowed ? null : throw Error(path, "must not be null");
         }
         type = underlying ?? type;
+
+        // Kept as raw JSON for a later, typed read (the settings of a scene's actors).
+        if (type == typeof(JsonElement)) return json.Clone();
 
         if (type == typeof(string))
         {

@@ -72,7 +72,15 @@ public sealed class SceneDirector
         var scene = new Scene(runtime, name, loading.SceneIndex);
         Current = scene;
         object? prepared = loading.Preparation!.Result;
-        recipe.Build(scene, prepared);
+        try
+        {
+            recipe.Build(scene, prepared);
+        }
+        catch (Exception e) when (!runtime.RethrowHookErrors)
+        {
+            // A scene that cannot be built completely still starts with what it has, so the game goes on.
+            Log.Error($"building scene {loading.SceneIndex} failed: {e.Message}");
+        }
         scene.Begin();
         loading.IsDone = true;
         SceneStarted?.Invoke(scene);

@@ -1,0 +1,103 @@
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Physics;
+using Rotorcraft.Engine.Scenes;
+using Rotorcraft.Game.Flight.FuelCar;
+using Rotorcraft.Game.Missions;
+using Rotorcraft.Game.SceneBuilding.Missions;
+
+namespace Rotorcraft.Game.Tests.SceneBuilding;
+
+[Collection("GameStatics")]
+public class MissionSceneTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "rotorcraft-scenes-" + Guid.NewGuid().ToString("N"));
+
+    public sealed class MarkerSettings
+    {
+        public float x;
+        public string label = "";
+    }
+
+    public MissionSceneTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Scenes"));
+        MissionActorKinds.Register<MarkerSettings>("test-marker", (context, settings) =>
+            context.Scene.CreateObject("marker " + settings.label, new System.Numerics.Vector2(settings.x, context.GroundAt(settings.x))));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+    }
+
+    private const string Scene = """
+        {
+          "sceneIndex": 7, "missionId": 3, "maxProgress": 2,
+          "spawn": { "x": 0, "y": 1.5 },
+          "fuelCarGoRight": true,
+          "fuelTruck": { "x": -14, "y": 0, "facingRight": true },
+          "environment": { "anything": "the environment builder reads it" },
+          "terrain": {
+            "ground": [ { "x": -100, "y": 0 }, { "x": 50, "y": 0 }, { "x": 100, "y": 10 } ],
+            "pads": [ { "x": 0, "y": 0, "width": 8 } ],
+            "buildings": [ { "art": "Scenery/hut.svg", "x": 30, "y": 0, "width": 6, "height": 4 } ],
+            "water": [ { "fromX": 100, "toX": 200, "level": -1, "depth": 10 } ]
+          },
+          "actors": [ { "kind": "test-marker", "settings": { "x": 75, "label": "a" } } ]
+        }
+        """;
+
+    private void Write(string name, string json) => File.WriteAllText(Path.Combine(root, "Scenes", name), json);
+
+    [Fact]
+    public void A_scene_file_builds_terrain_truck_hose_panel_controller_and_its_actors()
+    {
+        Write("07-test.json", Scene);
+        var content = new ContentStore(root);
+        var found = MissionSceneRecipe.Discover(content);
+        Assert.Equal([(7, "Scenes/07-test.json")], found);
+
+        var catalog = new SceneCatalog();
+        catalog.Register(7, "test", new MissionSceneRecipe("Scenes/07-test.json"));
+        using var host = new HeadlessHost(catalog, content: content);
+        var scene = host.Runtime.Scenes.LoadImmediately(7);
+        host.RunFrames(2);
+
+        Assert.NotNull(scene.FindByTag("Ground")!.Get<EdgeCollider>());
+        Assert.NotNull(scene.FindByTag("Water")!.Get<BoxCollider>());
+        Assert.Equal(5f, scene.FindByName("marker a")!.Placement.Position.Y, 3); // half-way up the slope
+        var fuel = scene.FindComponent<FuelCarManager>()!;
+        Assert.Equal(-1f, fuel.transObjFuelCar!.Placement.LocalScale.X);
+        Assert.True(MissionController.FuelCarGoRight);
+        var controller = scene.FindComponent<MissionController>()!;
+        Assert.Equal(2, controller.maxProgress);
+        Assert.Equal(0, MissionController.Progress);
+        Assert.NotNull(scene.FindByName("ActionButton"));
+        Assert.NotNull(LoadScene.instance);
+    }
+
+    [Theory]
+    [InlineData("\"kind\": \"test-marker\", \"settings\": { \"x\": 1 }", "actors[0].settings.label", "missing")]
+    [InlineData("\"kind\": \"test-marker\", \"settings\": { \"x\": 1, \"label\": \"a\", \"colour\": 3 }", "actors[0].settings.colour", "unknown field")]
+    [InlineData("\"kind\": \"dragons\", \"settings\": {}", "actors[0].kind", "unknown actor kind 'dragons'")]
+    public void Actor_errors_name_the_file_and_field(string actor, string field, string problem)
+    {
+        Write("07-test.json", Scene.Replace("\"kind\": \"test-marker\", \"settings\": { \"x\": 75, \"label\": \"a\" }", actor));
+        var e = Assert.Throws<ContentException>(() => MissionSceneRecipe.Read(new ContentStore(root), "Scenes/07-test.json"));
+        Assert.Contains($"Scenes/07-test.json: field \"{field}\"", e.Message);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void A_broken_scene_file_is_left_out_with_a_line_naming_it()
+    {
+        Write("01-good.json", Scene.Replace("\"sceneIndex\": 7", "\"sceneIndex\": 1"));
+        Write("02-bad.json", Scene.Replace("\"maxProgress\": 2,", ""));
+        using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
+        var found = MissionSceneRecipe.Discover(new ContentStore(root));
+        Assert.Equal([(1, "Scenes/01-good.json")], found);
+        Assert.True(log.Contains("Scenes/02-bad.json: field \"maxProgress\""));
+    }
+}
