@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Ads;
 using Rotorcraft.Engine.Automation;
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Diagnostics;
@@ -34,10 +35,17 @@ public static class GameSetup
         return scenes;
     }
 
+    public const string AdvertsVariable = "ROTORCRAFT_ADVERTS";
+
+    private static bool AdvertsSwitchedOff() =>
+        string.Equals(Environment.GetEnvironmentVariable(AdvertsVariable), "off", StringComparison.OrdinalIgnoreCase);
+
     /// <summary>Connects the game to a fresh runtime: automation queries and anything class-wide that needs the run's services.</summary>
     public static void Install(Runtime runtime)
     {
         WidgetAutomation.Install(runtime);
+        // ROTORCRAFT_ADVERTS=off makes every advert fail to load, for offline play.
+        new AdvertService(new AdvertSettings { FailEveryLoad = AdvertsSwitchedOff() }).AttachTo(runtime);
         var hooks = AutomationHooks.Of(runtime);
         var queries = hooks.Queries;
         static Runtime rt(Scene scene) => scene.Runtime;

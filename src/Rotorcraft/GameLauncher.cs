@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Ads;
 using Rotorcraft.Engine.Automation;
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Diagnostics;
@@ -96,6 +97,7 @@ public static class GameLauncher
                 if (driver is { IsFinished: true }) rt.Platform.Quit();
             },
         });
+        window.Drawer.ExtraSources.Add(new AdvertCard());
         int result = window.Run();
         driver?.Dispose();
         if (!scenesOk) return 2;
