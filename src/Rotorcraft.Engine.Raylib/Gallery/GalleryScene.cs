@@ -29,7 +29,7 @@ public static class GalleryScene
         AddCloud(scene, new Vector2(11, 8.8f), 3.5f, 0.45f);
 
         var helicopter = scene.CreateObject("helicopter", new Vector2(1.5f, 3.2f));
-        helicopter.Add(new SpriteRenderer { Art = "helicopters/test_helicopter.svg", Size = new Vector2(10f, 4.25f), Order = 0 });
+        helicopter.Add(new SpriteRenderer { Art = "Gallery/test_helicopter.svg", Size = new Vector2(10f, 4.25f), Order = 0 });
         helicopter.Add(new SpriteAnimation
         {
             Clips = [new AnimationClip("hover") { Motion = AnimationMotion.Bob, Amount = 0.15f, Rate = 0.6f }],
@@ -39,11 +39,11 @@ public static class GalleryScene
         var mirrored = scene.CreateObject("helicopterMirrored", new Vector2(8.2f, 6.4f));
         mirrored.Placement.LocalScale = new Vector2(-1, 1);
         mirrored.Placement.LocalRotation = -6;
-        mirrored.Add(new SpriteRenderer { Art = "helicopters/test_helicopter.svg", Size = new Vector2(5f, 2.125f), Order = 1 });
+        mirrored.Add(new SpriteRenderer { Art = "Gallery/test_helicopter.svg", Size = new Vector2(5f, 2.125f), Order = 1 });
 
         scene.CreateObject("dust", new Vector2(1.5f, 0.05f)).Add(new ParticleEffect
         {
-            Art = "effects/dust.svg",
+            Art = "Effects/dust.svg",
             Capacity = 160,
             EmissionRate = 45,
             StartSpeed = 4f,
@@ -64,7 +64,7 @@ public static class GalleryScene
 
         scene.CreateObject("smoke", new Vector2(-9.2f, 1.9f)).Add(new ParticleEffect
         {
-            Art = "effects/smoke.svg",
+            Art = "Effects/smoke.svg",
             Capacity = 80,
             EmissionRate = 9,
             StartSpeed = 1.2f,
@@ -114,7 +114,7 @@ public static class GalleryScene
     private static void AddCloud(Scene scene, Vector2 at, float width, float speed)
     {
         var cloud = scene.CreateObject("cloud", at);
-        cloud.Add(new SpriteRenderer { Art = "scenery/cloud.svg", Size = new Vector2(width, width * 0.5f), Order = -60, Tint = new Rgba(1, 1, 1, 0.95f) });
+        cloud.Add(new SpriteRenderer { Art = "Gallery/cloud.svg", Size = new Vector2(width, width * 0.5f), Order = -60, Tint = new Rgba(1, 1, 1, 0.95f) });
         cloud.Add(new GalleryDrift { Speed = speed, WrapLeft = -16, WrapRight = 16 });
     }
 }

@@ -23,7 +23,7 @@ internal static class GalleryWidgets
         start.Object.Add(new ImageWidget { Colour = new Rgba(0.25f, 0.55f, 0.3f) });
         AddLabel(start.Object, "caption", 0, 0, 170, 50, "Start", 22, Rgba.White, HorizontalAlignment.Centre);
 
-        var icon = Box(panel, "icon", 200, 306, 90, 58).Add(new ImageWidget { Sprite = "scenery/cloud.svg", PreserveAspect = true });
+        var icon = Box(panel, "icon", 200, 306, 90, 58).Add(new ImageWidget { Sprite = "Gallery/cloud.svg", PreserveAspect = true });
         icon.ArtAspect = 2f;
 
         var toggle = Box(panel, "toggleGallery", 306, 318, 34, 34).Add(new Toggle { IsOn = true });

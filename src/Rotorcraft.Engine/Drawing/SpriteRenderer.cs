@@ -11,7 +11,7 @@ namespace Rotorcraft.Engine.Drawing;
 /// </summary>
 public sealed class SpriteRenderer : Component, IDrawable
 {
-    /// <summary>The picture, relative to content/Art (e.g. "helicopters/test_helicopter.svg"); null draws nothing.</summary>
+    /// <summary>The picture, relative to content/Art (e.g. "Gallery/test_helicopter.svg"); null draws nothing.</summary>
     public string? Art { get; set; }
 
     /// <summary>Size in metres at scale 1.</summary>

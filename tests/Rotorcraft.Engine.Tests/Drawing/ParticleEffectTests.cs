@@ -119,7 +119,7 @@ public class ParticleEffectTests
 
     [Theory]
     [InlineData(null, DrawKind.Circle)]
-    [InlineData("effects/dust.svg", DrawKind.Picture)]
+    [InlineData("Effects/dust.svg", DrawKind.Picture)]
     public void Particles_draw_as_circles_or_pictures_in_the_world(string? art, DrawKind kind)
     {
         var effect = Effect(burst: 3);
