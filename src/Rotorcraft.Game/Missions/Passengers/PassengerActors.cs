@@ -14,14 +14,14 @@ namespace Rotorcraft.Game.Missions.Passengers;
 /// </summary>
 public static class PassengerActors
 {
-    /// <summary>A standing or walking person's picture, in metres (about 1.75 m tall plus hair and soles).</summary>
-    public static readonly Vector2 PersonSize = new(0.8f, 1.8f);
+    /// <summary>A standing or walking person's picture in metres: 1.75 m tall, with room for a swinging bag or foot.</summary>
+    public static readonly Vector2 PersonSize = new(1.0f, 1.8f);
 
     /// <summary>A seated look in a cabin window, in metres.</summary>
     public static readonly Vector2 SeatSize = new(0.6f, 0.7f);
 
     public static readonly Vector2 PickupSignSize = new(1.0f, 2.2f);
-    public static readonly Vector2 DestinationFlagSize = new(1.2f, 2.6f);
+    public static readonly Vector2 DestinationFlagSize = new(1.6f, 2.6f);
 
     public const string PickupSignArt = PassengerLook.Folder + "/pickup_sign.svg";
     public const string DestinationFlagArt = PassengerLook.Folder + "/destination_flag.svg";
