@@ -112,10 +112,8 @@ public class PassengerWalkingTests
     public void The_seated_look_is_the_last_entry_for_the_helicopter(int selected, string? preset, string? expected, int errors)
     {
         using var rig = new PassengerRig(0.5f - PassengerRig.DoorOffset.X, null, []);
-        BotControllerLogic passenger = null!;
         GoogleServices.idMainSelectedHelicopter = selected;
-        var scene = rig.Host.Scene!;
-        passenger = PassengerActors.AddPassenger(scene, new Vector2(0.5f, 0f), PassengerLook.Worker,
+        var passenger = PassengerActors.AddPassenger(rig.Host.Scene!, new Vector2(0.5f, 0f), PassengerLook.Worker,
             seatedLooks: [new SpriteAtlas { spriteSit = "sit_a.svg", idHels = [1, 2] }, new SpriteAtlas { spriteSit = "sit_b.svg", idHels = [2] }]);
         passenger.spriteSit = preset;
 
