@@ -21,6 +21,7 @@ public static class GameSetup
     /// <summary>The game's scenes by index; 0 is the first scene of a run.</summary>
     public static SceneCatalog CreateScenes(ContentStore content)
     {
+        GameModules.RegisterAll();
         var scenes = new SceneCatalog();
         scenes.Register(0, TestGroundScene.Name, TestGroundScene.Recipe);
         foreach (var (index, file) in MissionSceneRecipe.Discover(content))

@@ -45,7 +45,7 @@ public static class MissionSceneBuilder
         var controller = BuildMissionUi(scene, canvas, data);
         camera.Add(new CameraController { zoomFloat = data.cameraZoom });
 
-        var context = new MissionSceneContext(scene, data, canvas, camera, controller);
+        var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
         BuildEnvironment?.Invoke(context);
         foreach (var actor in mission.Actors) actor.Build(context);
         BuildLoadingScreen(canvas);

@@ -7,14 +7,18 @@ namespace Rotorcraft.Game.SceneBuilding.Missions;
 /// <summary>What an actor kind's builder gets: the scene, its data, and the main objects already built.</summary>
 public sealed class MissionSceneContext
 {
-    internal MissionSceneContext(Scene scene, MissionSceneData data, SceneObject canvas, SceneObject camera, MissionController controller)
+    internal MissionSceneContext(string file, Scene scene, MissionSceneData data, SceneObject canvas, SceneObject camera, MissionController controller)
     {
+        File = file;
         Scene = scene;
         Data = data;
         Canvas = canvas;
         Camera = camera;
         Controller = controller;
     }
+
+    /// <summary>The scene's content file, for messages.</summary>
+    public string File { get; }
 
     public Scene Scene { get; }
 
