@@ -49,18 +49,18 @@ public static class EnvironmentArt
     private static Layer L(string name, float w, float h, float strength, float foot, string body) =>
         new(Folder + name + ".svg", w, h, strength, foot, Rgba.FromHex(body) ?? Rgba.Black);
 
-    private static readonly Layer MountainsFar = L("mountains_far", 80, 30, 0.92f, -3, "#7d8fb0");
+    private static readonly Layer MountainsFar = L("mountains_far", 80, 18, 0.92f, -3, "#7d8fb0");
     private static readonly Layer HillsGreen = L("hills_green", 60, 14, 0.75f, -2, "#5f8f4e");
-    private static readonly Layer Pines = L("pines", 40, 12, 0.5f, -1, "#2f5a3a");
-    private static readonly Layer Oaks = L("oaks", 40, 12, 0.5f, -1, "#3f6b2f");
+    private static readonly Layer Pines = L("pines", 40, 8, 0.5f, -1, "#2f5a3a");
+    private static readonly Layer Oaks = L("oaks", 40, 8, 0.5f, -1, "#3f6b2f");
     private static readonly Layer PlainHillsFar = L("plain_hills_far", 80, 14, 0.9f, -2, "#8fa9a0");
     private static readonly Layer DesertMesasFar = L("desert_mesas_far", 80, 24, 0.92f, -3, "#d9a77a");
     private static readonly Layer Dunes = L("dunes", 60, 10, 0.65f, -1, "#e0b56f");
     private static readonly Layer DesertRocks = L("desert_rocks", 50, 14, 0.45f, -1, "#b86f45");
     private static readonly Layer SavannaFar = L("savanna_far", 80, 12, 0.9f, -2, "#c9b27a");
-    private static readonly Layer Acacias = L("acacias", 50, 12, 0.5f, -1, "#b59a4f");
+    private static readonly Layer Acacias = L("acacias", 50, 9, 0.5f, -1, "#b59a4f");
     private static readonly Layer Kopjes = L("savanna_kopjes", 50, 12, 0.65f, -1, "#a58a5a");
-    private static readonly Layer TundraMountains = L("tundra_mountains", 80, 30, 0.92f, -3, "#8c9db3");
+    private static readonly Layer TundraMountains = L("tundra_mountains", 80, 18, 0.92f, -3, "#8c9db3");
     private static readonly Layer TundraHills = L("tundra_hills", 60, 12, 0.6f, -1, "#c3d0d8");
     private static readonly Layer Fields = L("fields", 60, 6, 0.6f, -1, "#7ea24a");
     private static readonly Layer PlainRocks = L("plain_rocks", 50, 8, 0.45f, -1, "#6f9444");
