@@ -65,7 +65,7 @@ public static class EnvironmentArt
     private static readonly Layer Fields = L("fields", 60, 6, 0.6f, -1, "#7ea24a");
     private static readonly Layer PlainRocks = L("plain_rocks", 50, 8, 0.45f, -1, "#6f9444");
     private static readonly Layer FlowerMeadow = L("flower_meadow", 50, 6, 0.55f, -1, "#6aa04a");
-    private static readonly Layer CitySkyline = L("city_skyline", 70, 28, 0.75f, -2, "#6b7690");
+    private static readonly Layer CitySkyline = L("city_skyline", 70, 16, 0.75f, -2, "#6b7690");
     private static readonly Layer SeaFar = L("sea_far", 80, 8, 0.92f, -1, "#3f7fa8");
     private static readonly Layer SeaSwell = L("sea_swell", 40, 4, 0.6f, -0.5f, "#2f6f99");
 
