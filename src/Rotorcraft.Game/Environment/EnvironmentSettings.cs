@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Content;
 using System.Text.Json.Serialization;
 using static Rotorcraft.Game.Weather.WeatherController;
 
@@ -13,68 +14,68 @@ namespace Rotorcraft.Game.Weather;
 public sealed class EnvironmentSettings
 {
     /// <summary>Day, Night, Sunset, Morning, Rain or Twilight: light, sky colour, sun or moon, rain.</summary>
-    [JsonInclude] public TimesOfDay timeOfDay = TimesOfDay.Day;
+    [JsonInclude, OptionalField] public TimesOfDay timeOfDay = TimesOfDay.Day;
 
     /// <summary>The landscape behind the mission: PineForest, OakForest, Desert, DesertRocks, Sovanna,
     /// SovannaRocks, Tundra, Plain, PlainRocks, FlowerPlain, PlainCity or Sea. Sea also removes the
     /// ground collider named by <see cref="groundObjectName"/>, so the helicopter meets the water.</summary>
-    [JsonInclude] public Biome biome = Biome.Plain;
+    [JsonInclude, OptionalField] public Biome biome = Biome.Plain;
 
     /// <summary>The cloud layer: CloudA (a few fair clouds), CloudB (a busy sky) or CloudC (heavy grey clouds).</summary>
-    [JsonInclude] public Cloud cloud = Cloud.CloudA;
+    [JsonInclude, OptionalField] public Cloud cloud = Cloud.CloudA;
 
     /// <summary>True draws the cloud layer at random on each start instead of using <see cref="cloud"/>.</summary>
-    [JsonInclude] public bool randomCloud;
+    [JsonInclude, OptionalField] public bool randomCloud;
 
     /// <summary>The ambient bed: None, Day, Night, Rain, Sea, Wind or SunSet. None plays the bed that
     /// suits the time of day (and the sea over the Sea biome).</summary>
-    [JsonInclude] public AudioAmbient audioAmbient = AudioAmbient.None;
+    [JsonInclude, OptionalField] public AudioAmbient audioAmbient = AudioAmbient.None;
 
     /// <summary>False shows no sun, moon or stars at all.</summary>
-    [JsonInclude] public bool showSun = true;
+    [JsonInclude, OptionalField] public bool showSun = true;
 
     /// <summary>World height of the ground's surface; the landscape, clouds and scenery stand on it.</summary>
-    [JsonInclude] public float groundLevel;
+    [JsonInclude, OptionalField] public float groundLevel;
 
     /// <summary>Name of the scene object holding the ground's collider, hidden over the sea; null for none.</summary>
-    [JsonInclude] public string? groundObjectName = "Ground";
+    [JsonInclude, OptionalField] public string? groundObjectName = "Ground";
 
     /// <summary>Camera height up to which the ambient bed plays at full volume; above it the volume falls
     /// in inverse proportion to the height (half at twice this height).</summary>
-    [JsonInclude] public float fullVolumeHeight = 15f;
+    [JsonInclude, OptionalField] public float fullVolumeHeight = 15f;
 
     /// <summary>Camera height above which the ambient bed is silent.</summary>
-    [JsonInclude] public float silentAboveHeight = 60f;
+    [JsonInclude, OptionalField] public float silentAboveHeight = 60f;
 
     /// <summary>Clouds in each cloud layer.</summary>
-    [JsonInclude] public int cloudCount = 6;
+    [JsonInclude, OptionalField] public int cloudCount = 6;
 
     /// <summary>Average drift speed of the clouds to the right, metres per second (each cloud varies a little).</summary>
-    [JsonInclude] public float cloudDriftSpeed = 0.2f;
+    [JsonInclude, OptionalField] public float cloudDriftSpeed = 0.2f;
 
     /// <summary>Lowest and highest cloud, in metres above <see cref="groundLevel"/>.</summary>
-    [JsonInclude] public float cloudMinHeight = 9f;
-    [JsonInclude] public float cloudMaxHeight = 20f;
+    [JsonInclude, OptionalField] public float cloudMinHeight = 9f;
+    [JsonInclude, OptionalField] public float cloudMaxHeight = 20f;
 
     /// <summary>Parallax strength of the cloud layer: 1 keeps the clouds fixed to the camera, 0 in the world.</summary>
-    [JsonInclude] public float cloudParallax = 0.8f;
+    [JsonInclude, OptionalField] public float cloudParallax = 0.8f;
 
     /// <summary>Width in metres of the band around the camera that the repeating layers and clouds fill;
     /// it should exceed the widest view (about 3.6 × the camera's largest zoom).</summary>
-    [JsonInclude] public float layerRowWidth = 400f;
+    [JsonInclude, OptionalField] public float layerRowWidth = 400f;
 
     /// <summary>Background layers, farthest first. Null or empty uses the chosen biome's own layers.</summary>
-    [JsonInclude] public List<ParallaxLayerSettings>? parallaxLayers;
+    [JsonInclude, OptionalField] public List<ParallaxLayerSettings>? parallaxLayers;
 
     /// <summary>Optional scenery pieces, each shown with its own chance on every start.</summary>
-    [JsonInclude] public List<RandomScenerySettings> randomScenery = [];
+    [JsonInclude, OptionalField] public List<RandomScenerySettings> randomScenery = [];
 
     /// <summary>Rain drops per second when the time of day is Rain.</summary>
-    [JsonInclude] public float rainRate = 220f;
+    [JsonInclude, OptionalField] public float rainRate = 220f;
 
     /// <summary>Seed of the cloud layout (positions, sizes, speeds), so a scene looks the same each time
     /// apart from what is meant to be random.</summary>
-    [JsonInclude] public int layoutSeed = 1;
+    [JsonInclude, OptionalField] public int layoutSeed = 1;
 
     /// <summary>What is wrong with these settings, one line per problem naming the field; empty when all is well.</summary>
     public List<string> Problems()
@@ -107,26 +108,26 @@ public sealed class EnvironmentSettings
 public sealed class ParallaxLayerSettings
 {
     /// <summary>The picture, relative to content/Art (e.g. "Scenery/hills_green.svg"); it should tile seamlessly.</summary>
-    [JsonInclude] public string art = "";
+    [JsonInclude, OptionalField] public string art = "";
 
     /// <summary>Size of one tile in metres.</summary>
-    [JsonInclude] public float tileWidth = 60f;
-    [JsonInclude] public float tileHeight = 14f;
+    [JsonInclude, OptionalField] public float tileWidth = 60f;
+    [JsonInclude, OptionalField] public float tileHeight = 14f;
 
     /// <summary>Fraction of the camera's movement the layer copies: near 1 far away, near 0 close by.</summary>
-    [JsonInclude] public float strength = 0.5f;
+    [JsonInclude, OptionalField] public float strength = 0.5f;
 
     /// <summary>True ignores the camera's climbs and descents.</summary>
-    [JsonInclude] public bool disableVerticalParallax;
+    [JsonInclude, OptionalField] public bool disableVerticalParallax;
 
     /// <summary>Height of the picture's bottom edge above the ground level (negative sinks it in).</summary>
-    [JsonInclude] public float footOffset;
+    [JsonInclude, OptionalField] public float footOffset;
 
     /// <summary>Colour "#rrggbb" of the solid body drawn below the picture, so a lifted layer shows no sky beneath; null for none.</summary>
-    [JsonInclude] public string? bodyColour;
+    [JsonInclude, OptionalField] public string? bodyColour;
 
     /// <summary>Drawing order; null orders layers by their strength (farther layers behind).</summary>
-    [JsonInclude] public int? order;
+    [JsonInclude, OptionalField] public int? order;
 
     internal void AddProblems(string prefix, List<string> problems)
     {
@@ -142,26 +143,26 @@ public sealed class ParallaxLayerSettings
 public sealed class RandomScenerySettings
 {
     /// <summary>The picture, relative to content/Art (e.g. "Scenery/hut.svg").</summary>
-    [JsonInclude] public string art = "";
+    [JsonInclude, OptionalField] public string art = "";
 
     /// <summary>World x of the piece's centre.</summary>
-    [JsonInclude] public float x;
+    [JsonInclude, OptionalField] public float x;
 
     /// <summary>Height of the piece's bottom edge above the ground level.</summary>
-    [JsonInclude] public float yOffset;
+    [JsonInclude, OptionalField] public float yOffset;
 
     /// <summary>Size in metres.</summary>
-    [JsonInclude] public float width = 2f;
-    [JsonInclude] public float height = 2f;
+    [JsonInclude, OptionalField] public float width = 2f;
+    [JsonInclude, OptionalField] public float height = 2f;
 
     /// <summary>1 always shows the piece, 4 about one start in four.</summary>
-    [JsonInclude] public int oneToRnd = 1;
+    [JsonInclude, OptionalField] public int oneToRnd = 1;
 
     /// <summary>True draws the piece mirrored.</summary>
-    [JsonInclude] public bool mirror;
+    [JsonInclude, OptionalField] public bool mirror;
 
     /// <summary>Drawing order; behind the mission's own objects by default.</summary>
-    [JsonInclude] public int order = EnvironmentBuilder.SceneryOrder;
+    [JsonInclude, OptionalField] public int order = EnvironmentBuilder.SceneryOrder;
 
     internal void AddProblems(string prefix, List<string> problems)
     {

@@ -38,7 +38,7 @@ public class MissionSceneTests : IDisposable
           "spawn": { "x": 0, "y": 1.5 },
           "fuelCarGoRight": true,
           "fuelTruck": { "x": -14, "y": 0, "facingRight": true },
-          "environment": { "anything": "the environment builder reads it" },
+          "environment": { "timeOfDay": "Sunset", "biome": "Desert" },
           "terrain": {
             "ground": [ { "x": -100, "y": 0 }, { "x": 50, "y": 0 }, { "x": 100, "y": 10 } ],
             "pads": [ { "x": 0, "y": 0, "width": 8 } ],

@@ -9,6 +9,7 @@ using Rotorcraft.Game.Flight.Camera;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Missions;
 using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.Weather;
 
 namespace Rotorcraft.Game.SceneBuilding.Missions;
 
@@ -19,9 +20,6 @@ namespace Rotorcraft.Game.SceneBuilding.Missions;
 /// </summary>
 public static class MissionSceneBuilder
 {
-    /// <summary>Lets the environment subsystem set up sky, weather, parallax and scenery; none draws a plain sky.</summary>
-    public static Action<MissionSceneContext>? BuildEnvironment { get; set; }
-
     public static void Build(Scene scene, PreparedMission mission)
     {
         var data = mission.Data;
@@ -30,9 +28,6 @@ public static class MissionSceneBuilder
 
         var camera = scene.CreateObject("Main Camera", data.spawn.ToVector2() + new Vector2(0, 3));
         camera.Add(new CameraView { Zoom = data.cameraZoom, Background = new Rgba(0.55f, 0.75f, 0.93f) });
-        var ambient = camera.AddChild("Audio Source Ambient");
-        ambient.Tag = "Audio Source Ambient";
-        ambient.Add(new SoundSource { Loop = true, Volume = SaveMenegerSettings.ambientVolume });
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();
@@ -46,7 +41,7 @@ public static class MissionSceneBuilder
         camera.Add(new CameraController { zoomFloat = data.cameraZoom });
 
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
-        BuildEnvironment?.Invoke(context);
+        EnvironmentBuilder.Build(scene, data.environment, camera);
         foreach (var actor in mission.Actors) actor.Build(context);
         BuildLoadingScreen(canvas);
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Weather;
 
 namespace Rotorcraft.Game.SceneBuilding.Missions;
 
@@ -26,8 +27,8 @@ public sealed class MissionSceneData
 
     public FuelTruckData fuelTruck = new();
 
-    /// <summary>Time of day, biome, weather, clouds, parallax and random scenery (read by the environment builder).</summary>
-    public JsonElement environment;
+    /// <summary>Time of day, biome, weather, clouds, parallax and random scenery; anything left out keeps its default.</summary>
+    public EnvironmentSettings environment = new();
 
     public TerrainData terrain = new();
 
