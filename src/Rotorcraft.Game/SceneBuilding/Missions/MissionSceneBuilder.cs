@@ -83,19 +83,20 @@ public static class MissionSceneBuilder
     private static void BuildFuelTruck(Scene scene, MissionSceneData data)
     {
         var truckData = data.fuelTruck;
-        var truck = scene.CreateObject("FuelCar", new Vector2(truckData.x, truckData.y + 1.6f));
+        // Measured from the truck's picture: its wheels' bottoms are 1.58 m below its centre.
+        var truck = scene.CreateObject("FuelCar", new Vector2(truckData.x, truckData.y + 1.58f));
         if (truckData.facingRight) truck.Placement.LocalScale = new Vector2(-1, 1);
-        truck.Add(new SpriteRenderer { Art = "Vehicles/fuel_truck.svg", Size = new Vector2(8f, 2.9f), Order = 5 });
+        truck.Add(new SpriteRenderer { Art = "Vehicles/fuel_truck.svg", Size = new Vector2(8.41f, 3.27f), Order = 5 });
         var wheels = new List<SceneObject>();
-        foreach (float wx in new[] { -2.6f, 1.4f, 2.7f })
+        foreach (float wx in new[] { -2.89f, 1.41f, 2.61f })
         {
             var wheel = truck.AddChild("wheel");
-            wheel.Placement.LocalPosition = new Vector2(wx, -1.1f);
+            wheel.Placement.LocalPosition = new Vector2(wx, -1.08f);
             wheel.Add(new SpriteRenderer { Art = "Vehicles/fuel_truck_wheel.svg", Size = new Vector2(1f, 1f), Order = 6 });
             wheels.Add(wheel);
         }
         var hoseEnd = truck.AddChild("hoseEnd");
-        hoseEnd.Placement.LocalPosition = new Vector2(-3.6f, -0.2f);
+        hoseEnd.Placement.LocalPosition = new Vector2(3.92f, -0.5f);
 
         var piece = new SceneObject("hosePiece");
         piece.Add(new SpriteRenderer { Art = "Vehicles/hose_piece.svg", Size = new Vector2(1f, 1f), Order = 4 });
