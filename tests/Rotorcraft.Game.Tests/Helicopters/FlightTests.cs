@@ -59,15 +59,10 @@ public class FlightTests(ITestOutputHelper output)
 
         rig.Slider(lever).Value = 0.8f;
         rig.Host.RunSeconds(4);
-        output.WriteLine($"after climb {rig.Height} rot {rig.Helicopter.Placement.Rotation}");
         Assert.True(rig.Height > ground + 3f, $"climbed to {rig.Height}");
 
         var hold = rig.Helicopter.Add(new HeightHold { lever = rig.Slider(lever), body = rig.Body, target = 15f });
-        for (int i = 0; i < 10; i++)
-        {
-            rig.Host.RunSeconds(2.5);
-            output.WriteLine($"t {i}: y {rig.Height:0.00} lever {hold.lever.Value:0.000} guess {hold.guess:0.000} fuel {rig.FuelCar.fuel:0.000} oil {rig.FuelCar.oil:0.000} rot {rig.Helicopter.Placement.Rotation:0.0} vx {rig.Body.LinearVelocity.X:0.00}");
-        }
+        rig.Host.RunSeconds(25);
         hold.sum = 0;
         hold.frames = 0;
         rig.Host.RunSeconds(10);
@@ -76,5 +71,55 @@ public class FlightTests(ITestOutputHelper output)
         Assert.InRange(rig.Height, 13f, 17f);
         Assert.InRange(share, 0.55, 0.70);
         Assert.False(DestructionHelicopterModule.Destruction);
+    }
+
+    [Theory]
+    [InlineData(HelicopterTemplates.Va115Slug, "sliderEngineSpeed")]
+    [InlineData(HelicopterTemplates.Mi1Slug, "sliderAttackAngle")]
+    public void A_careful_landing_is_survived_and_a_fall_with_the_lever_down_is_a_crash(string slug, string lever)
+    {
+        using var rig = FlightRig.Start(slug);
+        if (slug == HelicopterTemplates.Va115Slug) StartVa(rig); else StartMi1(rig);
+        rig.Slider(lever).Value = 0.8f;
+        rig.Host.RunSeconds(2.5);
+        float top = rig.Height;
+        Assert.True(top > 5f, $"climbed to {top}");
+
+        // Down gently: just under the hover share until a metre above the ground, then hold.
+        var hold = rig.Helicopter.Add(new HeightHold { lever = rig.Slider(lever), body = rig.Body, target = 0.5f });
+        rig.Host.RunSeconds(20);
+        hold.Enabled = false;
+        Assert.False(DestructionHelicopterModule.Destruction);
+        Assert.InRange(rig.Height, 0.5f, 2f);
+
+        rig.Slider(lever).Value = 0.9f;
+        rig.Host.RunSeconds(4);
+        rig.Slider(lever).Value = 0f;
+        rig.Host.RunSeconds(5);
+        Assert.True(DestructionHelicopterModule.Destruction);
+        Assert.True(rig.Helicopter.FindChild("wreck")!.ShownSelf);
+        Assert.False(rig.Helicopter.FindChild("spriteOutside")!.ShownSelf);
+    }
+
+    [Theory]
+    [InlineData(HelicopterTemplates.Va115Slug, "sliderEngineSpeed")]
+    [InlineData(HelicopterTemplates.Mi1Slug, "sliderAttackAngle")]
+    public void Pushing_the_stick_right_tilts_it_clockwise_and_it_flies_off_to_the_right_facing_there(string slug, string lever)
+    {
+        using var rig = FlightRig.Start(slug);
+        if (slug == HelicopterTemplates.Va115Slug) StartVa(rig); else StartMi1(rig);
+        rig.Slider(lever).Value = 0.8f;
+        rig.Host.RunSeconds(2);
+        var stick = rig.Cockpit.Find<Rotorcraft.Engine.Ui.Joystick>("objsJoystick")!;
+        stick.Hold(1f, 0f);
+        rig.Host.RunSeconds(0.8);
+        stick.Release();
+        float roll = rig.Helicopter.Placement.Rotation;
+        rig.Slider(lever).Value = 0.66f;
+        rig.Host.RunSeconds(3);
+        output.WriteLine($"{slug}: roll {roll:0.0}, vx {rig.Body.LinearVelocity.X:0.00}");
+        Assert.InRange(roll, -60f, -5f);
+        Assert.True(rig.Body.LinearVelocity.X > 1f, $"vx {rig.Body.LinearVelocity.X}");
+        Assert.Equal(-1f, rig.Helicopter.Placement.LocalScale.X);
     }
 }
