@@ -59,7 +59,7 @@ internal sealed class FlightRig : IDisposable
 
         var template = HelicopterTemplates.Build(slug)!;
         // The template stands with its wheels or skids on the ground at y = 0.
-        float standHeight = slug == HelicopterTemplates.Mi1Slug ? 1.4f : 1.35f;
+        float standHeight = slug == HelicopterTemplates.Mi1Slug ? HelicopterTemplates.Mi1GroundClearance : HelicopterTemplates.Va115GroundClearance;
         Helicopter = scene.Spawn(template, new Vector2(0, standHeight + spawnHeight));
         Body = Helicopter.Get<RigidBody>()!;
 

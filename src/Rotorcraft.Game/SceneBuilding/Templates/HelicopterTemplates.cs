@@ -30,11 +30,15 @@ public static class HelicopterTemplates
     public const float Mi1WheelMass = 0.15f;
     public const float Mi1TotalMass = Mi1BodyMass + 2 * Mi1WheelMass;
 
-    /// <summary>Passenger seats of the VA-115, in its own axes (metres from the rotor axis).</summary>
-    public static readonly Vector2[] Va115Seats = [new(-1.2f, -0.35f)];
+    /// <summary>How far the origin (on the rotor axis) sits above the bottom of the skids or wheels: spawn this high above the ground.</summary>
+    public const float Va115GroundClearance = 1.38f;
+    public const float Mi1GroundClearance = 1.47f;
+
+    /// <summary>Passenger seats of the VA-115 in its own axes: the middle of the seat cushion, metres from the origin.</summary>
+    public static readonly Vector2[] Va115Seats = [new(-0.50f, -0.13f)];
 
     /// <summary>Passenger seats of the Mi-1.</summary>
-    public static readonly Vector2[] Mi1Seats = [new(-1.9f, -0.05f), new(-1.1f, -0.05f)];
+    public static readonly Vector2[] Mi1Seats = [new(-0.55f, -0.24f), new(0.25f, -0.24f)];
 
     /// <summary>The template of a catalogue record's helicopterObject name, or null for a type not built yet.</summary>
     public static SceneObject? Build(string slug, SoundLibrary? sounds = null) => slug switch
@@ -59,30 +63,31 @@ public static class HelicopterTemplates
         });
         Box(root, new Vector2(2.65f, 0.08f), new Vector2(2.73f, 0.31f));
         Box(root, new Vector2(4.4f, 0.2f), new Vector2(1.0f, 1.37f));
-        Box(root, new Vector2(-0.65f, -1.275f), new Vector2(3.36f, 0.15f));
+        Box(root, new Vector2(-0.65f, -Va115GroundClearance + 0.075f), new Vector2(3.36f, 0.15f));
 
-        var pictureAt = new Vector2(1.276f, 0.3f);
-        var pictureSize = new Vector2(7.452f, 3.6f);
+        var pictureAt = new Vector2(1.28f, 0.3f);
+        var pictureSize = new Vector2(7.45f, 3.6f);
         var inside = Sprite(root, "spriteInside", ArtOf(Va115Slug, "factory_inside.svg"), pictureAt, pictureSize, InsideOrder);
         var outside = Sprite(root, "spriteOutside", ArtOf(Va115Slug, "factory_outside.svg"), pictureAt, pictureSize, OutsideOrder);
-        var rotorAt = new Vector2(0f, 1.66f);
-        var rotorSize = new Vector2(7.13f, 1.125f);
+        // The rotor picture has the lower hub 0.28 m below its centre; the lower hub is at 1.32 m.
+        var rotorAt = new Vector2(0f, 1.60f);
+        var rotorSize = new Vector2(7.13f, 1.13f);
         // One picture holds both coaxial blade pairs; the second animation runs half a cycle behind as a faint blur.
         var rotorOne = Rotor(root, "mainRotorOne", ArtOf(Va115Slug, "main_rotor_a.svg"), ArtOf(Va115Slug, "main_rotor_b.svg"), rotorAt, rotorSize, Rgba.White);
         var rotorTwo = Rotor(root, "mainRotorTwo", ArtOf(Va115Slug, "main_rotor_b.svg"), ArtOf(Va115Slug, "main_rotor_a.svg"), rotorAt, rotorSize, new Rgba(1, 1, 1, 0.35f));
-        var wreck = Sprite(root, "wreck", ArtOf(Va115Slug, "wreck.svg"), new Vector2(1.276f, 0.1f), new Vector2(7.8f, 3.2f), OutsideOrder, shown: false);
+        var wreck = Sprite(root, "wreck", ArtOf(Va115Slug, "wreck.svg"), new Vector2(1.28f, -Va115GroundClearance + 1.6f), new Vector2(7.8f, 3.2f), OutsideOrder, shown: false);
 
         CrashZone(root, body,
-            [(new Vector2(-0.5f, -0.21f), new Vector2(3.9f, 2.42f)), (new Vector2(3.1f, 0.37f), new Vector2(3.7f, 1.6f))],
+            [(new Vector2(-0.5f, -0.22f), new Vector2(3.9f, 2.46f)), (new Vector2(3.1f, 0.37f), new Vector2(3.7f, 1.6f))],
             [outside, inside, rotorOne.Object, rotorTwo.Object], wreck, sounds);
         RotorZone(root, rotorAt, new Vector2(7.2f, 0.6f), [rotorOne.Object, rotorTwo.Object]);
         root.Add<PhysicsInWater>();
 
-        Marker(root, "ConnectHousePoint", "ConnectHousePoint", new Vector2(0.7f, -0.45f));
+        Marker(root, "ConnectHousePoint", "ConnectHousePoint", new Vector2(0.65f, -0.33f));
         AddSeats(root);
         var asEngine = Sound(root, "asEngine", "Audio Source Engine");
         var asRotor = Sound(root, "asRotor", "Audio Source Rotor");
-        var dust = Dust(root, new Vector2(0f, -1.35f));
+        var dust = Dust(root, new Vector2(0f, -Va115GroundClearance));
         var smoke = Smoke(root, new Vector2(0.9f, 0.75f));
 
         root.Add(new VaMeneger
@@ -117,21 +122,21 @@ public static class HelicopterTemplates
         Box(root, new Vector2(8.9f, 1.4f), new Vector2(0.6f, 1.6f));
         root.Add(new CircleCollider { Offset = new Vector2(7.9f, -0.46f), Radius = 0.1f, Friction = 0.5f });
 
-        var pictureAt = new Vector2(3.065f, 0.249f);
-        var pictureSize = new Vector2(12.269f, 3.698f);
+        var pictureAt = new Vector2(3.05f, 0.25f);
+        var pictureSize = new Vector2(12.27f, 3.7f);
         var inside = Sprite(root, "spriteInside", ArtOf(Mi1Slug, "classic_inside.svg"), pictureAt, pictureSize, InsideOrder);
         var outside = Sprite(root, "spriteOutside", ArtOf(Mi1Slug, "classic_outside.svg"), pictureAt, pictureSize, OutsideOrder);
-        var rotorAt = new Vector2(0f, 1.9f);
-        var rotor = Rotor(root, "mainRotorAnim", ArtOf(Mi1Slug, "main_rotor_a.svg"), ArtOf(Mi1Slug, "main_rotor_b.svg"), rotorAt, new Vector2(14.43f, 0.831f), Rgba.White);
-        var tailRotor = Sprite(root, "helpRotor", ArtOf(Mi1Slug, "tail_rotor.svg"), new Vector2(8.28f, 0.77f), new Vector2(2.2f, 2.2f), RotorOrder);
-        var wreck = Sprite(root, "wreck", ArtOf(Mi1Slug, "wreck.svg"), new Vector2(3.2f, 0.05f), new Vector2(12.65f, 3.4f), OutsideOrder, shown: false);
+        var rotorAt = new Vector2(0f, 1.78f);
+        var rotor = Rotor(root, "mainRotorAnim", ArtOf(Mi1Slug, "main_rotor_a.svg"), ArtOf(Mi1Slug, "main_rotor_b.svg"), rotorAt, new Vector2(14.43f, 0.83f), Rgba.White);
+        var tailRotor = Sprite(root, "helpRotor", ArtOf(Mi1Slug, "tail_rotor.svg"), new Vector2(8.75f, 0.68f), new Vector2(2.6f, 2.6f), RotorOrder);
+        var wreck = Sprite(root, "wreck", ArtOf(Mi1Slug, "wreck.svg"), new Vector2(3.05f, -Mi1GroundClearance + 1.525f), new Vector2(12.7f, 3.05f), OutsideOrder, shown: false);
 
-        var front = Wheel(root, body, "wheelFront", new Vector2(-2.09f, -1.18f), 0.22f);
-        var main = Wheel(root, body, "wheelMain", new Vector2(0.36f, -1.12f), 0.28f);
+        var front = Wheel(root, body, "wheelFront", new Vector2(-2.09f, -Mi1GroundClearance + 0.22f), 0.22f);
+        var main = Wheel(root, body, "wheelMain", new Vector2(0.36f, -Mi1GroundClearance + 0.28f), 0.28f);
 
         CrashZone(root, body,
             [
-                (new Vector2(-1.05f, 0.0f), new Vector2(4.2f, 2.94f)),
+                (new Vector2(-1.05f, -0.04f), new Vector2(4.2f, 2.94f)),
                 (new Vector2(4.2f, 0.55f), new Vector2(6.6f, 0.8f)),
                 (new Vector2(8.4f, 0.84f), new Vector2(1.8f, 2.92f)),
             ],
@@ -139,11 +144,11 @@ public static class HelicopterTemplates
         RotorZone(root, rotorAt, new Vector2(14.4f, 0.5f), [rotor.Object, tailRotor]);
         root.Add<PhysicsInWater>();
 
-        Marker(root, "ConnectHousePoint", "ConnectHousePoint", new Vector2(0.9f, -0.2f));
+        Marker(root, "ConnectHousePoint", "ConnectHousePoint", new Vector2(0.85f, -0.47f));
         AddSeats(root);
         var asEngine = Sound(root, "asEngine", "Audio Source Engine");
         var asRotor = Sound(root, "asRotor", "Audio Source Rotor");
-        var dust = Dust(root, new Vector2(0f, -1.4f));
+        var dust = Dust(root, new Vector2(0f, -Mi1GroundClearance));
         var smoke = Smoke(root, new Vector2(0.6f, 0.6f));
 
         root.Add(new MiOneMeneger
