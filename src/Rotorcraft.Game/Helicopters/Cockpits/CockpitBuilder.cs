@@ -1,0 +1,156 @@
+using System.Numerics;
+using Rotorcraft.Engine.Drawing;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Scenes;
+using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Localisation;
+
+namespace Rotorcraft.Game.Helicopters.Cockpits;
+
+/// <summary>
+/// Builds a cockpit layout into a scene under a canvas root. Every widget object is named as the
+/// layout names it, so the manager's fields and operations find it; a gauge is a dial picture holding
+/// a needle object of the gauge's name.
+/// </summary>
+public static class CockpitBuilder
+{
+    public const string DialSuffix = "Dial";
+    public const string CaptionSuffix = "Caption";
+    public const string KeysSuffix = "Keys";
+
+    private static readonly Rgba PanelText = new(0.93f, 0.92f, 0.86f);
+    private static readonly Rgba ScreenText = new(0.55f, 1f, 0.6f);
+
+    public static Cockpit Build(Scene scene, SceneObject canvasRoot, CockpitLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(canvasRoot);
+        if (!ReferenceEquals(canvasRoot.Scene, scene)) throw new ArgumentException("the canvas root must be in the scene", nameof(canvasRoot));
+
+        var root = canvasRoot.AddChild($"Cockpit {layout.type}");
+        root.Add<UiRect>().Stretch();
+        var cockpit = new Cockpit(root, layout);
+        var byName = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+
+        foreach (var widget in layout.widgets)
+        {
+            var parent = widget.parent is { } p && byName.TryGetValue(p, out var found) ? found : root;
+            var obj = widget.kind switch
+            {
+                CockpitWidgetKind.Image => Image(parent, widget),
+                CockpitWidgetKind.Slider => MakeSlider(parent, widget),
+                CockpitWidgetKind.Button => MakeButton(parent, widget),
+                CockpitWidgetKind.Gauge => Gauge(parent, widget, cockpit),
+                CockpitWidgetKind.Text => Text(parent, widget, ScreenText),
+                CockpitWidgetKind.Label => TranslatedLabel(parent, widget),
+                CockpitWidgetKind.Joystick => Stick(parent, widget),
+                _ => throw new ArgumentOutOfRangeException(nameof(layout), widget.kind, "unknown widget kind"),
+            };
+            if (widget.tag is { } tag) obj.Tag = tag;
+            if (!widget.shown) obj.Hide();
+            cockpit.Add(widget, obj);
+            byName.TryAdd(widget.name, FrameObject(obj, widget));
+        }
+        return cockpit;
+    }
+
+    /// <summary>Children of a gauge sit on its dial, not on the turning needle.</summary>
+    private static SceneObject FrameObject(SceneObject obj, CockpitWidget widget) =>
+        widget.kind == CockpitWidgetKind.Gauge && obj.Parent is { } dial ? dial : obj;
+
+    private static SceneObject Place(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var obj = parent.AddChild(name);
+        var rect = obj.Add<UiRect>();
+        rect.AnchorAt(Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.Offset = new Vector2(x, y);
+        rect.Size = new Vector2(w, h);
+        return obj;
+    }
+
+    private static SceneObject Place(SceneObject parent, CockpitWidget w) => Place(parent, w.name, w.x, w.y, w.w, w.h);
+
+    private static SceneObject Image(SceneObject parent, CockpitWidget w)
+    {
+        var obj = Place(parent, w);
+        obj.Add(new ImageWidget { Sprite = w.art, Colour = w.colour ?? Rgba.White, BlocksPointer = false });
+        return obj;
+    }
+
+    private static SceneObject MakeSlider(SceneObject parent, CockpitWidget w)
+    {
+        var obj = Place(parent, w);
+        var slider = obj.Add(new Slider { Vertical = w.vertical, KnobSprite = w.art });
+        slider.Min = w.min;
+        slider.Max = w.max;
+        slider.SetValueWithoutNotify(w.value);
+        if (w.keyMore is not null || w.keyLess is not null)
+        {
+            obj.Add(new SliderKeys { slider = slider, keyMore = w.keyMore, keyLess = w.keyLess });
+            KeyText(obj, w, $"{w.keyMore}/{w.keyLess}");
+        }
+        return obj;
+    }
+
+    private static SceneObject MakeButton(SceneObject parent, CockpitWidget w)
+    {
+        var obj = Place(parent, w);
+        obj.Add(new ImageWidget { Sprite = w.art, Colour = w.colour ?? Rgba.White });
+        obj.Add(new Button { KeyHint = w.key, KeyHolds = w.keyHolds });
+        if (w.text is not null || w.caption is not null)
+        {
+            var caption = Place(obj, w.name + CaptionSuffix, 6, 6, w.w - 12, w.h - 12);
+            var label = caption.Add(new Label { Text = w.caption ?? "", FontSize = w.fontSize, Colour = PanelText, BestFit = true, MaxFontSize = w.fontSize, MinFontSize = 9 });
+            if (w.text is { } t) caption.Add(new TextTranslateController { txt = label, groupID = t.group, masID = t.array, textID = t.entry });
+        }
+        return obj;
+    }
+
+    /// <summary>The dial picture named "&lt;name&gt;Dial" holding the needle named as the gauge; returns the needle.</summary>
+    private static SceneObject Gauge(SceneObject parent, CockpitWidget w, Cockpit cockpit)
+    {
+        var dial = Place(parent, w.name + DialSuffix, w.x, w.y, w.w, w.h);
+        dial.Add(new ImageWidget { Sprite = w.art, Colour = w.colour ?? Rgba.White, BlocksPointer = false });
+        cockpit.Add(w, dial);
+
+        var needle = dial.AddChild(w.name);
+        var rect = needle.Add<UiRect>();
+        rect.AnchorAt(new Vector2(0.5f, 0.5f));
+        rect.Pivot = new Vector2(w.needleHub, 0.5f);
+        rect.Offset = Vector2.Zero;
+        rect.Size = new Vector2(w.w * w.needleLength, MathF.Max(6f, w.w * 0.07f));
+        needle.Add(new ImageWidget { Sprite = w.needleArt, Colour = w.needleArt is null ? new Rgba(0.95f, 0.3f, 0.2f) : Rgba.White, BlocksPointer = false });
+        return needle;
+    }
+
+    private static SceneObject Text(SceneObject parent, CockpitWidget w, Rgba defaultColour)
+    {
+        var obj = Place(parent, w);
+        obj.Add(new Label { Text = w.caption ?? "", FontSize = w.fontSize, Colour = w.colour ?? defaultColour, Horizontal = w.align, Wrap = false });
+        return obj;
+    }
+
+    private static SceneObject TranslatedLabel(SceneObject parent, CockpitWidget w)
+    {
+        var obj = Place(parent, w);
+        var label = obj.Add(new Label { Text = w.caption ?? "", FontSize = w.fontSize, Colour = w.colour ?? PanelText, Horizontal = w.align, BestFit = true, MaxFontSize = w.fontSize, MinFontSize = 9 });
+        var t = w.text!;
+        obj.Add(new TextTranslateController { txt = label, groupID = t.group, masID = t.array, textID = t.entry });
+        return obj;
+    }
+
+    private static SceneObject Stick(SceneObject parent, CockpitWidget w)
+    {
+        var obj = Place(parent, w);
+        obj.Add(new Joystick { FollowsKeys = true, BaseSprite = w.art, KnobSprite = w.needleArt });
+        return obj;
+    }
+
+    /// <summary>A small key reminder in the slider's bottom-right corner, as buttons show theirs.</summary>
+    private static void KeyText(SceneObject slider, CockpitWidget w, string keys)
+    {
+        var obj = Place(slider, w.name + KeysSuffix, w.w - 44, -18, 44, 16);
+        obj.Add(new Label { Text = keys, FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = HorizontalAlignment.Right, Wrap = false });
+    }
+}

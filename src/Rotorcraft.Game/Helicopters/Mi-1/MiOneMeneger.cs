@@ -1,0 +1,161 @@
+using System.Numerics;
+using Rotorcraft.Engine.Audio;
+using Rotorcraft.Engine.Drawing;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Physics;
+using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Flight;
+using Rotorcraft.Game.Flight.Damage;
+using Rotorcraft.Game.Flight.Dust;
+using Rotorcraft.Game.Flight.FuelCar;
+using Rotorcraft.Game.Progress;
+
+namespace Rotorcraft.Game.Helicopters.MiOne;
+
+/// <summary>
+/// The Mi-1: one engine with a start button and a throttle, an attack-angle lever for lift, a horizon
+/// calibration, wheel brakes and seven needles. Oil is used by the loaded rotor; running out of fuel
+/// or oil stops the engine for the rest of the mission.
+/// </summary>
+public sealed class MiOneMeneger : HelicopterConstructor
+{
+    // Set by the template.
+    public int id;
+    public Vector3 centerOfMassVector3;
+    public SceneObject? spriteInside;
+    public SceneObject? spriteOutside;
+    public RigidBody rb = null!;
+    public SceneObject transHelicopter = null!;
+    public SpriteAnimation? mainRotorAnim;
+    public SceneObject? helpRotor;
+    public HingeJoint[] objWheels = [];
+    public SoundClip? clipEngineStart;
+    public SoundClip? clipEngineUpdate;
+    public SoundClip? clipRotor;
+    public DustContoller? dustContoller;
+    public ParticleEffect? smokeParticleSystem;
+
+    // Found when the scene starts.
+    public SoundSource? asEngine;
+    public SoundSource? asRotor;
+    public FuelCarManager? fuelCarManager;
+
+    // Cockpit widgets, wired by name when the cockpit is built.
+    public Slider? sliderAttackAngle;
+    public Slider? sliderEngineSpeed;
+    public Slider? sliderHorizont;
+    public SceneObject[] objsJoystick = [];
+    public List<Joystick> joysticks = [];
+    public SceneObject? arrowSpeed;
+    public SceneObject? arrowHight;
+    public SceneObject? arrowGorizont;
+    public SceneObject? arrowFuel;
+    public SceneObject? arrowOil;
+    public SceneObject? arrowRotorSpeed;
+    public SceneObject? arrowEngineSpeed;
+
+    // Run state.
+    public float rndHorizont;
+    public bool engineJob;
+    public float speedEngine;
+    public float speedRotor;
+    public bool breakBool = true;
+
+    // Without a fuel truck in the scene both tanks read empty.
+    private float noFuel;
+    private float noOil;
+
+    private ref float Fuel => ref fuelCarManager is { } car ? ref car.fuel : ref noFuel;
+
+    private ref float Oil => ref fuelCarManager is { } car ? ref car.oil : ref noOil;
+
+    protected override void OnFirstFrame()
+    {
+        CommonStart.Run(this, id, objsJoystick, joysticks, spriteInside, spriteOutside, out fuelCarManager, out asEngine, out asRotor);
+        var sounds = CommonStart.Sounds(this);
+        clipEngineStart ??= sounds.Get("engine_start");
+        clipEngineUpdate ??= sounds.Get("engine_loop");
+        clipRotor ??= sounds.Get("rotor_loop");
+        rndHorizont = Random.Range(-50, 50);
+    }
+
+    /// <summary>The start button: switches the engine on and closes refuelling (the truck leaves).</summary>
+    public void ButtonStartEngine()
+    {
+        engineJob = true;
+        fuelCarManager?.StartMoveFuelCar(10f, 0.02f);
+    }
+
+    /// <summary>The brake button: every press toggles the wheel motors; a motor on holds its wheel.</summary>
+    public void ButtonBreak()
+    {
+        breakBool = !breakBool;
+        foreach (var wheel in objWheels) wheel.UseMotor = breakBool;
+    }
+
+    protected override void OnFrame()
+    {
+        float attack = sliderAttackAngle?.Value ?? 0f;
+        float throttle = sliderEngineSpeed?.Value ?? 0f;
+        float dt = Dt;
+
+        ApplyCentreOfMass(rb, centerOfMassVector3);
+        if (engineJob && throttle < 0.1f) engineJob = false;
+        if (Oil <= 0 || Fuel <= 0) engineJob = false;
+
+        EngineSimpleSingleV1(engineJob, ref Fuel, ref speedEngine, throttle, 0.1f, 0.004f);
+        LeadToSlow(ref speedRotor, speedEngine, 0.5f);
+        Oil -= 0.005f * speedRotor * attack * dt;
+
+        if (speedEngine > 0 && smokeParticleSystem is not null)
+            SmokeParticleSystem(smokeParticleSystem, (0.5f - 2f * (speedEngine - 0.5f) * (speedEngine - 0.5f)) * 30f, speedRotor * attack * 1.5f - 0.5f);
+
+        if (asEngine is not null && asRotor is not null && clipEngineStart is not null && clipEngineUpdate is not null && clipRotor is not null)
+            AudioEngineAndRotors(asEngine, asRotor, clipEngineStart, clipEngineUpdate, clipRotor, speedEngine, speedRotor, 0.8f + 0.2f * speedRotor + 0.1f * attack);
+
+        if (DestructionHelicopterModule.Destruction)
+        {
+            speedEngine = 0;
+        }
+        else
+        {
+            if (mainRotorAnim is not null) RotorMainMove(mainRotorAnim, 2f * speedRotor);
+            if (helpRotor is not null) RotorHelpMove(helpRotor, 2f * speedRotor);
+            Gauges();
+            Tilt();
+            FlipSystem(rb, transHelicopter, ref centerOfMassVector3, 1f);
+        }
+
+        dustContoller?.Dust(speedRotor, attack, 15f, 50f, 5f, 10f);
+        SetTheLiftingForce(rb, 2700f * speedRotor * attack);
+    }
+
+    /// <summary>The helicopter's roll in degrees, taken in 0..360.</summary>
+    public float Roll
+    {
+        get
+        {
+            float r = transHelicopter.Placement.Rotation % 360f;
+            return r < 0 ? r + 360f : r;
+        }
+    }
+
+    private void Gauges()
+    {
+        float horizon = sliderHorizont?.Value ?? 0f;
+        if (arrowGorizont is not null) Arrow(ref arrowGorizont!, true, 0f, rndHorizont - Roll + 100f * horizon);
+        if (arrowSpeed is not null) ArrowLimited(ref arrowSpeed!, true, 90f, 180f, 4f * GetSpeed(rb));
+        if (arrowHight is not null) ArrowLimited(ref arrowHight!, true, 180f, 360f, 2f * transHelicopter.Placement.Position.Y);
+        if (arrowFuel is not null) ArrowLimited(ref arrowFuel!, false, 180f, 460f, 280f * Fuel);
+        if (arrowOil is not null) ArrowLimited(ref arrowOil!, false, 180f, 460f, 280f * Oil);
+        if (arrowRotorSpeed is not null) ArrowLimited(ref arrowRotorSpeed!, true, 110f, 220f, 220f * speedRotor);
+        if (arrowEngineSpeed is not null) ArrowLimited(ref arrowEngineSpeed!, true, 90f, 180f, 180f * speedEngine);
+    }
+
+    private void Tilt()
+    {
+        if (speedEngine <= 0.05f) return;
+        if (SaveMenegerSettings.joystick == 1) SetTiltForce(rb, -40f * GetMeaningJoysticks(joysticks));
+        else SetTiltForce(rb, -400f * Runtime.Input.Tilt.X);
+    }
+}

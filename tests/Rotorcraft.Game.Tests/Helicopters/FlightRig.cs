@@ -1,0 +1,80 @@
+using System.Numerics;
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Physics;
+using Rotorcraft.Engine.Scenes;
+using Rotorcraft.Engine.Storage;
+using Rotorcraft.Game.Flight;
+using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Flight.FuelCar;
+using Rotorcraft.Game.Helicopters.Cockpits;
+using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.SceneBuilding.Templates;
+using Rotorcraft.Game.Tests.Progress;
+
+namespace Rotorcraft.Game.Tests.Helicopters;
+
+/// <summary>
+/// A mission-like scene built from the shipped content: ground, fuel truck, a canvas, one helicopter
+/// spawned from its template with its cockpit built and wired.
+/// </summary>
+internal sealed class FlightRig : IDisposable
+{
+    public static readonly ContentStore Content = new(ContentStore.FindDefaultRoot());
+
+    private FlightRig(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+    public SceneObject Helicopter { get; private set; } = null!;
+    public RigidBody Body { get; private set; } = null!;
+    public Cockpit Cockpit { get; private set; } = null!;
+    public FuelCarManager FuelCar { get; private set; } = null!;
+
+    public static FlightRig Start(string slug, float spawnHeight = 0f, float joystickSetting = 1f)
+    {
+        GameTestRun.ResetGameStatics();
+        SaveMenegerSettings.joystick = joystickSetting;
+        SaveMenegerSettings.engineVolume = 1f;
+        TextData.LoadFrom(Content);
+        var host = new HeadlessHost(new SceneCatalog(), new MemoryKeyValueStore(), Content);
+        host.Runtime.RethrowHookErrors = true;
+        var rig = new FlightRig(host);
+        host.Runtime.Scenes.StartNew("flight", scene => rig.Build(scene, slug, spawnHeight));
+        return rig;
+    }
+
+    private void Build(Scene scene, string slug, float spawnHeight)
+    {
+        var ground = scene.CreateObject("ground", new Vector2(0, -1));
+        ground.Tag = "Ground";
+        ground.Add(new BoxCollider { Size = new Vector2(600, 2), Friction = 0.8f });
+
+        var truck = scene.CreateObject("fuelCar", new Vector2(-20, 0.5f));
+        FuelCar = scene.CreateObject("FuelCarManager").Add(new FuelCarManager { transObjFuelCar = truck });
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.Add<Canvas>();
+
+        var template = HelicopterTemplates.Build(slug)!;
+        // The template stands with its wheels or skids on the ground at y = 0.
+        float standHeight = slug == HelicopterTemplates.Mi1Slug ? HelicopterTemplates.Mi1GroundClearance : HelicopterTemplates.Va115GroundClearance;
+        Helicopter = scene.Spawn(template, new Vector2(0, standHeight + spawnHeight));
+        Body = Helicopter.Get<RigidBody>()!;
+
+        Cockpit = CockpitBuilder.Build(scene, canvas, CockpitLayouts.Load(Content, slug));
+        Cockpit.WireTo(Helicopter.Get<HelicopterConstructor>()!);
+        Cockpit.WireTo(FuelCar);
+    }
+
+    public T Manager<T>() where T : class => Helicopter.Get<T>()!;
+
+    public Slider Slider(string name) => Cockpit.Find<Slider>(name)!;
+
+    public void Click(string name) => Cockpit.Find<Button>(name)!.Click();
+
+    public float Height => Helicopter.Placement.Position.Y;
+
+    public void Dispose() => Host.Dispose();
+}
