@@ -110,27 +110,18 @@ public sealed class ContentCheckerTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_shipped_content_passes_every_rule_it_can_be_checked_against_now()
+    public void The_shipped_content_passes_every_rule()
     {
         var content = new ContentStore(ContentStore.FindDefaultRoot());
-        var report = new ContentChecker(content).Check();
+        var scenes = GameSetup.CreateScenes(content);
+        var report = new ContentChecker(content, scenes.Contains).Check();
         foreach (var line in report.Summary) output.WriteLine(line);
 
-        // Pictures and text tables come from other parts of the project; until they are in this
-        // checkout their absence is reported by check-content but cannot be this test's concern.
-        bool artPresent = content.Exists(ContentChecker.ArtFolder);
-        bool textPresent = content.Exists("Text/en.txt");
-        if (!artPresent) output.WriteLine("content/Art is not in this checkout: pictures were not held against the rules here");
-        if (!textPresent) output.WriteLine("content/Text/en.txt is not in this checkout: text references were not held against the rules here");
-        var problems = report.Problems
-            .Where(p => artPresent || p.Kind != ContentProblemKind.Art)
-            .Where(p => textPresent || p.Kind != ContentProblemKind.Text)
-            .ToList();
-
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.True(report.IsClean, string.Join("\n", report.Problems));
         Assert.Contains("Helicopters: 14 records", report.Summary);
         Assert.Contains("Skins: 39 records", report.Summary);
-        Assert.Contains("Missions: 0 records", report.Summary);
+        Assert.Contains("Missions: 6 records", report.Summary);
+        Assert.Contains("Text: English table 5 x 77 x 272", report.Summary);
     }
 
     [Fact]

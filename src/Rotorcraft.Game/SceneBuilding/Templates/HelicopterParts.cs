@@ -73,7 +73,7 @@ internal static class HelicopterParts
         obj.Placement.LocalPosition = at;
         var effect = obj.Add(new ParticleEffect
         {
-            Art = "effects/dust.svg",
+            Art = "Effects/dust.svg",
             EmissionRate = 0f,
             Lifetime = 1.6f,
             StartSize = 1.2f,
@@ -96,7 +96,7 @@ internal static class HelicopterParts
         obj.Placement.LocalPosition = at;
         return obj.Add(new ParticleEffect
         {
-            Art = "effects/smoke.svg",
+            Art = "Effects/smoke.svg",
             EmissionRate = 0f,
             Lifetime = 2f,
             StartSize = 0.4f,
