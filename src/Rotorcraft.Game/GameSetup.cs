@@ -53,7 +53,7 @@ public static class GameSetup
         queries["money"] = _ => GoogleServices.money;
         queries["progress"] = _ => MissionController.Progress;
         queries["destroyed"] = _ => DestructionHelicopterModule.Destruction;
-        hooks.Speed = target => target.Get<RigidBody>()?.LinearVelocity.Length();
+        hooks.Velocity = target => target.Get<RigidBody>()?.LinearVelocity;
         hooks.LoadScene = (rt, index) =>
         {
             // Through the scene's loading screen when it has one, as the game's own buttons do.

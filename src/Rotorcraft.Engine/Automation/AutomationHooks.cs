@@ -16,8 +16,8 @@ public sealed class AutomationHooks
     /// <summary>World point to canvas point through the scene's camera.</summary>
     public Func<Scene, Vector2, Vector2>? WorldToCanvas { get; set; }
 
-    /// <summary>The speed of an object's body, if it has one.</summary>
-    public Func<SceneObject, float?>? Speed { get; set; }
+    /// <summary>The velocity of an object's body, if it has one.</summary>
+    public Func<SceneObject, Vector2?>? Velocity { get; set; }
 
     /// <summary>Loads a scene the way the game does (through its loading screen); the director's plain load otherwise.</summary>
     public Action<Runtime, int>? LoadScene { get; set; }

@@ -2,12 +2,12 @@ namespace Rotorcraft.Engine.Automation;
 
 /// <summary>
 /// A question a script asks of the running game: money, progress, destroyed, scene, time-scale;
-/// object T x|y|rotation|scale-x|speed|active; widget T text|value|active|interactable;
+/// object T x|y|rotation|scale-x|speed|vx|vy|active; widget T text|value|active|interactable;
 /// static Class.member; field T Class.member; store KEY; log-contains "TEXT".
 /// </summary>
 public sealed record Query(int Line, string Kind, ScriptArgument? Target, string? Member, string Text)
 {
-    private static readonly string[] ObjectMembers = ["x", "y", "rotation", "scale-x", "speed", "active"];
+    private static readonly string[] ObjectMembers = ["x", "y", "rotation", "scale-x", "speed", "vx", "vy", "active"];
     private static readonly string[] WidgetMembers = ["text", "value", "active", "interactable"];
 
     /// <summary>Reads the query made of arguments [start, start + length) of a command.</summary>
@@ -27,7 +27,7 @@ public sealed record Query(int Line, string Kind, ScriptArgument? Target, string
                 Want(1, kind);
                 return new Query(c.Line, kind, null, null, text);
             case "object":
-                Want(3, "object TARGET x|y|rotation|scale-x|speed|active");
+                Want(3, "object TARGET x|y|rotation|scale-x|speed|vx|vy|active");
                 if (!ObjectMembers.Contains(words[2].Text)) throw new ScriptException(c.Line, $"unknown object property '{words[2].Text}'");
                 return new Query(c.Line, kind, words[1], words[2].Text, text);
             case "widget":

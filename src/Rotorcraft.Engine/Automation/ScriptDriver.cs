@@ -265,7 +265,9 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
                     "rotation" => p.Rotation,
                     "scale-x" => p.LocalScale.X,
                     "active" => target.ShownInHierarchy,
-                    _ => hooks.Speed?.Invoke(target) ?? 0f,
+                    "vx" => (hooks.Velocity?.Invoke(target) ?? Vector2.Zero).X,
+                    "vy" => (hooks.Velocity?.Invoke(target) ?? Vector2.Zero).Y,
+                    _ => (hooks.Velocity?.Invoke(target) ?? Vector2.Zero).Length(),
                 };
             }
             case "widget":

@@ -1,4 +1,9 @@
+using System.Numerics;
+using Rotorcraft.Engine.Audio;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Missions.Passengers;
+using Rotorcraft.Game.SceneBuilding.Templates;
 using Rotorcraft.Game.SceneBuilding.Missions;
 
 namespace Rotorcraft.Game.SceneBuilding;
@@ -12,12 +17,27 @@ public static class GameModules
     private static bool registered;
     private static readonly object Gate = new();
 
+    /// <summary>A flyable type: its template with the passenger seats and the cockpit that comes with it.</summary>
+    private static void RegisterHelicopter(string slug, Func<SoundLibrary?, SceneObject> build, IReadOnlyList<Vector2> seats, float groundClearance)
+    {
+        TemplateRegistry.Register(slug, () =>
+        {
+            var template = build(null);
+            // The door is on the ground under the first seat, where the passengers walk to.
+            PassengerActors.AddSeats(template, seats, new Vector2(seats[0].X, -groundClearance));
+            template.Add(new CockpitMount { layout = slug });
+            return template;
+        });
+    }
+
     public static void RegisterAll()
     {
         lock (Gate)
         {
             if (registered) return;
             registered = true;
+            RegisterHelicopter(HelicopterTemplates.Va115Slug, HelicopterTemplates.Va115, HelicopterTemplates.Va115Seats, HelicopterTemplates.Va115GroundClearance);
+            RegisterHelicopter(HelicopterTemplates.Mi1Slug, HelicopterTemplates.Mi1, HelicopterTemplates.Mi1Seats, HelicopterTemplates.Mi1GroundClearance);
             MissionActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
         }
     }

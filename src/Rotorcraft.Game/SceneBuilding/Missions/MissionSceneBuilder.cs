@@ -34,10 +34,11 @@ public static class MissionSceneBuilder
         var cockpit = UiBuild.Fill(canvas, "Cockpit");
         cockpit.Tag = "CockpitRoot";
 
+        // The controller comes before the fuel truck so that its start passes the helicopter's prices
+        // to the truck before the truck's own start writes the price texts.
+        var controller = BuildMissionUi(scene, canvas, data);
         BuildTerrain(scene, data.terrain);
         BuildFuelTruck(scene, data);
-
-        var controller = BuildMissionUi(scene, canvas, data);
         camera.Add(new CameraController { zoomFloat = data.cameraZoom });
 
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
