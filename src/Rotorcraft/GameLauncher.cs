@@ -68,6 +68,15 @@ public static class GameLauncher
         }
 
         int? sceneAfterMenu = null;
+        // A script starts once the first scene (the menu, or the one asked for) is active.
+        void StartScript(Runtime rt, WindowHost host)
+        {
+            if (driver is null) return;
+            // After the window's own device stage, so the script's input wins.
+            rt.Loop.InputStages.Insert(Math.Min(1, rt.Loop.InputStages.Count), driver);
+            AutomationHooks.Of(rt).Screenshot = host.RequestScreenshot;
+        }
+
         bool scenesOk = true;
         var window = new WindowHost(runtime, new WindowOptions
         {
@@ -80,12 +89,7 @@ public static class GameLauncher
                 if (!TryResolveScene(rt, options.Scene, out int index)) { scenesOk = false; rt.Platform.Quit(); return; }
                 rt.Scenes.LoadImmediately(0);
                 if (index != 0) sceneAfterMenu = index;
-                if (driver is not null)
-                {
-                    // After the window's own device stage, so the script's input wins.
-                    rt.Loop.InputStages.Insert(Math.Min(1, rt.Loop.InputStages.Count), driver);
-                    AutomationHooks.Of(rt).Screenshot = host.RequestScreenshot;
-                }
+                else StartScript(rt, host);
             },
             FrameCallback = (rt, host) =>
             {
@@ -93,6 +97,7 @@ public static class GameLauncher
                 {
                     sceneAfterMenu = null;
                     rt.Scenes.LoadImmediately(next);
+                    StartScript(rt, host);
                 }
                 if (driver is { IsFinished: true }) rt.Platform.Quit();
             },

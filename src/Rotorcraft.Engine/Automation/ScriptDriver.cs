@@ -57,6 +57,8 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
     public void Run(Runtime runtime, Scene scene)
     {
         if (IsFinished) return;
+        // A scene is active for the script once its first frame has run (its first-frame hooks set it up).
+        if (scene.FramesRun == 0) return;
         FramesRun++;
         ApplyHolds(runtime);
         try
@@ -378,7 +380,7 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
                 case Kind.Scene:
                 {
                     var current = runtime.Scenes.Current;
-                    if (current is { Index: var index, IsStarted: true } && index == sceneIndex && runtime.Scenes.Pending is null) return true;
+                    if (current is { Index: var index, IsStarted: true, FramesRun: > 0 } && index == sceneIndex && runtime.Scenes.Pending is null) return true;
                     secondsLeft -= runtime.Clock.UnscaledFrameTime;
                     if (secondsLeft < 0) driver.Fail(ScriptOutcome.CheckFailed, $"line {command!.Line}: scene {sceneIndex} did not become active");
                     return false;

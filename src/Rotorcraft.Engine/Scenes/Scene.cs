@@ -41,6 +41,9 @@ public sealed class Scene
 
     public bool IsEnded { get; private set; }
 
+    /// <summary>Frames this scene has run to the end of their per-frame hooks; 0 until its first frame is over.</summary>
+    public long FramesRun { get; private set; }
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     internal List<SceneObject> RootList => roots;
@@ -182,6 +185,7 @@ public sealed class Scene
             if (c.FirstFrameRan && c.IsActive) Guard(c, "frame", static c => c.InvokeFrame());
         }
         CompactIfNeeded();
+        FramesRun++;
     }
 
     internal void ResumeRoutines()

@@ -55,7 +55,8 @@ public class ScriptTests
         {
             Assert.Equal(3, first.RootElement.GetProperty("line").GetInt32());
             Assert.Equal("object Climber y", first.RootElement.GetProperty("query").GetString());
-            Assert.Equal(1.0, first.RootElement.GetProperty("value").GetDouble(), 3);
+            // The scene's first frame runs before the script starts, then "wait 1" runs 60 more.
+            Assert.Equal(61 / 60.0, first.RootElement.GetProperty("value").GetDouble(), 3);
         }
         Assert.Equal("{\"line\":6,\"query\":\"store greeting\",\"value\":\"hello world\"}", lines[1]);
         Assert.Equal("{\"line\":8,\"query\":\"scene\",\"value\":3}", lines[2]);
