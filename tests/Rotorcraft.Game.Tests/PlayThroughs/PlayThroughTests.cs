@@ -30,24 +30,28 @@ public class PlayThroughTests
         return (outcome, prints, errors.ToString());
     }
 
-    [Fact]
-    public void The_VA_115_flies_the_evening_passenger_mission_and_books_its_reward()
+    [Theory]
+    [InlineData(1, "va115-evening-flight.txt", 1, 2)]
+    [InlineData(0, "mi1-bad-weather.txt", 2, 5)] // starts in scene 0, chooses the Mi-1 in the save line, loads scene 4
+    public void A_passenger_mission_is_flown_and_booked_by_the_reward_rule(int scene, string script, int helicopterId, int missionId)
     {
-        var (outcome, prints, errors) = Fly(1, "va115-evening-flight.txt", helicopterId: 1);
+        var (outcome, prints, errors) = Fly(scene, script, helicopterId);
         Assert.True(outcome == ScriptOutcome.Completed, errors);
-        // money before, fuel left, the fuel's full price, money after, the save line
+        // money before; fuel left and its full price; oil left and its full price; money after; the save line
         int before = prints[0].GetInt32();
-        float fuelLeft = prints[1].GetSingle();
-        float fuelPrice = prints[2].GetSingle();
-        int after = prints[3].GetInt32();
-        string line = prints[4].GetString()!;
+        float fuelLeft = prints[1].GetSingle(), fuelPrice = prints[2].GetSingle();
+        float oilLeft = prints[3].GetSingle(), oilPrice = prints[4].GetSingle();
+        int after = prints[5].GetInt32();
+        string line = prints[6].GetString()!;
 
-        var mission = Catalogue.FindMission(2)!;
-        var helicopter = Catalogue.FindHelicopter(1)!;
-        int bill = (int)Math.Round((double)(fuelPrice * fuelLeft), MidpointRounding.ToEven);
+        var mission = Catalogue.FindMission(missionId)!;
+        var helicopter = Catalogue.FindHelicopter(helicopterId)!;
+        float sum = fuelPrice * fuelLeft + oilPrice * oilLeft;
+        int bill = (int)Math.Round((double)sum, MidpointRounding.ToEven);
         int booked = (int)MathF.Round(helicopter.farm * (mission.reward - bill), MidpointRounding.ToEven);
+        Assert.True(booked > 0);
         Assert.Equal(before + booked, after);
-        Assert.Contains(";.2;", line); // the completed-missions field holds mission 2
+        Assert.Contains($".{missionId};", line); // the completed-missions field ends with this mission
         Assert.StartsWith(after + ";", line);
     }
 
