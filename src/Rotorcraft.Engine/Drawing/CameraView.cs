@@ -25,6 +25,15 @@ public sealed class CameraView : Component
 
     public Vector2 Position => Placement.Position;
 
+    /// <summary>
+    /// Moves the middle of the picture below the camera's point by this share of the half height, so
+    /// what the camera follows sits higher on the screen (above a cockpit panel at the bottom). 0 centres it.
+    /// </summary>
+    public float VerticalShift { get; set; }
+
+    /// <summary>The world point at the middle of the picture.</summary>
+    public Vector2 ViewCentre => Position - new Vector2(0, VerticalShift * zoom);
+
     /// <summary>The world size seen on a screen of this size in pixels.</summary>
     public Vector2 VisibleSize(Vector2 screenSize)
     {
@@ -33,10 +42,10 @@ public sealed class CameraView : Component
     }
 
     /// <summary>A world point in window pixels (origin top-left, y down).</summary>
-    public Vector2 WorldToPixel(Vector2 world, Vector2 screenSize) => WorldToPixel(world, Position, zoom, screenSize);
+    public Vector2 WorldToPixel(Vector2 world, Vector2 screenSize) => WorldToPixel(world, ViewCentre, zoom, screenSize);
 
     /// <summary>A window pixel (origin top-left, y down) in world coordinates.</summary>
-    public Vector2 PixelToWorld(Vector2 pixel, Vector2 screenSize) => PixelToWorld(pixel, Position, zoom, screenSize);
+    public Vector2 PixelToWorld(Vector2 pixel, Vector2 screenSize) => PixelToWorld(pixel, ViewCentre, zoom, screenSize);
 
     /// <summary>A world point on the 1280 x 720 canvas (origin bottom-left, y up) of a window of this size.</summary>
     public Vector2 WorldToScreen(Vector2 world, Vector2 screenSize) => new CanvasFit(screenSize).PixelToCanvas(WorldToPixel(world, screenSize));

@@ -27,7 +27,7 @@ public sealed class SceneDrawer(IRenderBackend? backend = null) : IFrameStage
         var camera = CameraView.FindMain(scene);
         list.View = camera is null
             ? DrawView.Default with { Light = SceneLight.Combined(scene) }
-            : new DrawView(camera.Position, camera.Zoom, camera.Background, SceneLight.Combined(scene));
+            : new DrawView(camera.ViewCentre, camera.Zoom, camera.Background, SceneLight.Combined(scene));
 
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)

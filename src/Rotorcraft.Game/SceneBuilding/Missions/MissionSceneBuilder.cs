@@ -27,7 +27,8 @@ public static class MissionSceneBuilder
         scene.CreateObject("SaveMenegerSettings").Add(new SaveMenegerSettings { Menu = false });
 
         var camera = scene.CreateObject("Main Camera", data.spawn.ToVector2() + new Vector2(0, 3));
-        camera.Add(new CameraView { Zoom = data.cameraZoom, Background = new Rgba(0.55f, 0.75f, 0.93f) });
+        // The cockpit covers the lower 40 % of the screen: the helicopter is shown in the middle of what is left.
+        camera.Add(new CameraView { Zoom = data.cameraZoom, Background = new Rgba(0.55f, 0.75f, 0.93f), VerticalShift = 0.4f });
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();
