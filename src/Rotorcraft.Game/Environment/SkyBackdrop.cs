@@ -28,5 +28,8 @@ public sealed class SkyBackdrop : Component
         if (camera is null || referenceZoom <= 0) return;
         float k = camera.Zoom / referenceZoom;
         if (Placement.LocalScale.X != k) Placement.LocalScale = new Vector2(k, k);
+        // Centred on the middle of the picture, which a camera may shift below the point it follows.
+        var centre = new Vector2(0, -camera.VerticalShift * camera.Zoom);
+        if (Placement.LocalPosition != centre) Placement.LocalPosition = centre;
     }
 }
