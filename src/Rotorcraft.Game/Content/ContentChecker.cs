@@ -12,7 +12,7 @@ namespace Rotorcraft.Game.Content;
 /// text tables against the English layout, and every picture the records name. The game itself trusts
 /// its content and checks none of this at run time.
 /// </summary>
-public sealed class ContentChecker
+public sealed partial class ContentChecker
 {
     public const string ArtFolder = "Art";
     public const int MaxHelicopterId = GoogleServices.StudyRows - 1;
@@ -42,6 +42,8 @@ public sealed class ContentChecker
         if (skins is not null) CheckSkins(skins, helicopters);
         if (missions is not null) CheckMissions(missions);
         if (boxes is not null) CheckCargoBoxes(boxes);
+        CheckScenes(missions);
+        CheckCockpits();
         report.Summary.Add($"Art: {artChecked.Count} pictures referenced");
         report.Summary.Add(report.IsClean ? "no problems" : $"{report.Problems.Count} problems");
         return report;

@@ -100,4 +100,16 @@ public class MissionSceneTests : IDisposable
         Assert.Equal([(1, "Scenes/01-good.json")], found);
         Assert.True(log.Contains("Scenes/02-bad.json: field \"maxProgress\""));
     }
+
+    [Fact]
+    public void The_content_check_names_scene_faults()
+    {
+        Write("07-test.json", Scene
+            .Replace("\"Scenery/hut.svg\"", "\"Scenery/castle.svg\"")
+            .Replace("{ \"x\": 50, \"y\": 0 }", "{ \"x\": -150, \"y\": 0 }"));
+        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)).Check();
+        var lines = report.Problems.Select(p => p.ToString()).ToList();
+        Assert.Contains("Scenes/07-test.json: terrain.buildings[0].art: picture Art/Scenery/castle.svg does not exist", lines);
+        Assert.Contains("Scenes/07-test.json: terrain.ground[1].x: points must go from left to right", lines);
+    }
 }
