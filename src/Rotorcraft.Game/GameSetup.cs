@@ -11,6 +11,7 @@ using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Missions;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
+using Rotorcraft.Game.SceneBuilding.Menu;
 using Rotorcraft.Game.SceneBuilding.Missions;
 
 namespace Rotorcraft.Game;
@@ -23,7 +24,8 @@ public static class GameSetup
     {
         GameModules.RegisterAll();
         var scenes = new SceneCatalog();
-        scenes.Register(0, TestGroundScene.Name, TestGroundScene.Recipe);
+        scenes.Register(0, MenuScene.Name, MenuScene.Recipe);
+        scenes.RegisterExtra(TestGroundScene.Name, TestGroundScene.Recipe);
         foreach (var (index, file) in MissionSceneRecipe.Discover(content))
         {
             if (index <= 0 || scenes.Contains(index))

@@ -10,10 +10,10 @@ public class CommandLineTests
         try
         {
             string script = Path.Combine(folder, "probe.txt");
-            File.WriteAllText(script, "print scene\nframes 10\nexpect field Marker TestGroundMarker.frames == 11\nprint store nothing\n");
-            var (code, output, errors) = GameProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--script", script, "--data-dir", folder);
+            File.WriteAllText(script, "print object Marker active\nframes 10\nexpect field Marker TestGroundMarker.frames == 11\nprint store nothing\n");
+            var (code, output, errors) = GameProcess.Run(TimeSpan.FromMinutes(1), "--headless", "--scene", "test-ground", "--script", script, "--data-dir", folder);
             Assert.True(code == 0, $"exit {code}\n{errors}");
-            Assert.Equal(["{\"line\":1,\"query\":\"scene\",\"value\":0}", "{\"line\":4,\"query\":\"store nothing\",\"value\":null}"],
+            Assert.Equal(["{\"line\":1,\"query\":\"object Marker active\",\"value\":true}", "{\"line\":4,\"query\":\"store nothing\",\"value\":null}"],
                 output.Trim().Split('\n'));
             Assert.True(File.Exists(Path.Combine(folder, "rotorcraft.log")));
 

@@ -45,7 +45,7 @@ public static class MissionSceneBuilder
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
         EnvironmentBuilder.Build(scene, data.environment, camera);
         foreach (var actor in mission.Actors) actor.Build(context);
-        BuildLoadingScreen(canvas);
+        LoadingScreen.Build(canvas);
     }
 
     private static void BuildTerrain(Scene scene, TerrainData terrain)
@@ -154,16 +154,5 @@ public static class MissionSceneBuilder
         toggle.Clicked += controller.ButtonSetActivePanel;
         panel.Add(new MissionStatusRefresh { controller = controller });
         return controller;
-    }
-
-    /// <summary>The loading screen: last on the canvas so it covers everything; its first child's first child shows the percentage.</summary>
-    private static void BuildLoadingScreen(SceneObject canvas)
-    {
-        var loader = UiBuild.Fill(canvas, "LoadScene");
-        loader.Add<LoadScene>();
-        var screen = UiBuild.Fill(loader, "loadingScreen");
-        UiBuild.Text(screen, "percent", 440, 300, 400, 120, "9%", 64, new Rgba(1f, 0.85f, 0.4f), HorizontalAlignment.Centre);
-        screen.Add(new ImageWidget { Colour = new Rgba(0.06f, 0.08f, 0.11f, 1f) });
-        screen.Hide();
     }
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Rotorcraft.Engine.Drawing;
+
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Scenes;
+using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.SceneBuilding.Missions;
+using Rotorcraft.Game.Weather;
+
+namespace Rotorcraft.Game.SceneBuilding.Menu;
+
+/// <summary>
+/// Scene 0, the game's front door: the hangar with the selected helicopter, the main buttons and the
+/// menu's panels (shop, settings, missions, study). Each panel is built by its own part.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "menu";
+    public const string PanelShop = "PanelShop";
+    public const string PanelSettings = "PanelSettings";
+    public const string PanelMissions = "PanelMissions";
+    public const string PanelStudy = "PanelStudy";
+    public const string PanelBooks = "PanelBooks";
+
+    /// <summary>The environment variable naming the community page; without it the button is hidden.</summary>
+    public const string CommunityVariable = "ROTORCRAFT_COMMUNITY_URL";
+
+    /// <summary>The parts that build panels and hangar objects into the menu, in order.</summary>
+    public static List<Action<MenuContext>> Parts { get; } = [];
+
+    public static ISceneRecipe Recipe { get; } = new SceneRecipe(Build);
+
+    public static string? CommunityUrl() =>
+        Environment.GetEnvironmentVariable(CommunityVariable) is { Length: > 0 } url ? url : null;
+
+    private static void Build(Scene scene)
+    {
+        scene.CreateObject("GoogleServices").Add<GoogleServices>();
+        scene.CreateObject("SaveMenegerSettings").Add(new SaveMenegerSettings { Menu = true });
+
+        var camera = scene.CreateObject("Main Camera", new Vector2(0, 4));
+        camera.Add(new CameraView { Zoom = 6, Background = new Rgba(0.55f, 0.75f, 0.93f) });
+        EnvironmentBuilder.BuildHangar(scene, camera, [new Vector2(-12.5f, 0), new Vector2(12.5f, 0)]);
+        // The hangar building, its open door behind the helicopter on show; the floor line is y = 0.
+        scene.CreateObject("Hangar", new Vector2(0, 4.6f)).Add(new SpriteRenderer { Art = "Menu/hangar.svg", Size = new Vector2(26, 14), Order = -60 });
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.Add<Canvas>();
+        var panels = UiBuild.Fill(canvas, "Panels");
+        var navigator = canvas.Add(new MenuNavigator { panels = panels });
+        BuildMainButtons(canvas, navigator);
+
+        var context = new MenuContext(scene, canvas, panels, camera);
+        foreach (var part in Parts) part(context);
+        navigator.HideAll();
+
+        LoadingScreen.Build(canvas);
+    }
+
+    /// <summary>The main menu buttons along the top, with the texts of group 0, array 0.</summary>
+    private static void BuildMainButtons(SceneObject canvas, MenuNavigator navigator)
+    {
+        var bar = UiBuild.Box(canvas, "MainMenu", 20, 630, 1240, 72);
+        (int Entry, string Name, Action Click, bool Shown)[] buttons =
+        [
+            (3, "ButtonMissions", navigator.ShowMissions, true),
+            (4, "ButtonStudy", navigator.ShowStudy, true),
+            (0, "ButtonShop", navigator.ShowShop, true),
+            (5, "ButtonBooks", navigator.ShowBooks, false), // the books come with their own part
+            (1, "ButtonSettings", navigator.ShowSettings, true),
+            (6, "ButtonCommunity", navigator.Community, CommunityUrl() is not null),
+            (2, "ButtonExit", navigator.Exit, true),
+        ];
+        float x = 0;
+        foreach (var (entry, name, click, shown) in buttons)
+        {
+            var button = UiBuild.Button(bar, name, x, 0, 168, 64, "", new Rgba(0.13f, 0.17f, 0.23f, 0.92f), fontSize: 22);
+            button.Clicked += click;
+            var caption = button.Object.Children[0].Get<Label>()!;
+            button.Object.Add(new TextTranslateController { txt = caption, groupID = 0, masID = 0, textID = entry });
+            if (!shown) button.Object.Hide();
+            else x += 176;
+        }
+    }
+}
