@@ -32,24 +32,24 @@ public static class MissionSlotTemplate
         var view = slot.Add<MissionSlotView>();
         view.imgBackground = slot.Add(new ImageWidget { Sprite = MissionBoardBuilder.ArtFolder + "slot.svg" });
 
-        view.imgIcon = UiBuild.Box(slot, "icon", 12, 36, 82, 78).Add(new ImageWidget { PreserveAspect = true, ArtAspect = 1, BlocksPointer = false });
+        view.imgIcon = UiBuild.Box(slot, "icon", 10, 36, 76, 76).Add(new ImageWidget { PreserveAspect = true, ArtAspect = 1, BlocksPointer = false });
 
         var numberPlate = UiBuild.Box(slot, "numberPlate", 8, 90, 50, 24);
         numberPlate.Add(new ImageWidget { Sprite = MissionBoardBuilder.ArtFolder + "badge.svg", BlocksPointer = false });
         view.txtNumber = UiBuild.Text(numberPlate, "number", 4, 0, 42, 24, "", 18, TextLight, HorizontalAlignment.Centre);
 
-        var badge = UiBuild.Box(slot, "badge", 10, 6, 84, 26);
+        var badge = UiBuild.Box(slot, "badge", 8, 6, 78, 26);
         badge.Add(new ImageWidget { Sprite = MissionBoardBuilder.ArtFolder + "badge.svg", BlocksPointer = false });
         view.imgBadge = UiBuild.Box(badge, "typeIcon", 5, 3, 20, 20).Add(new ImageWidget { PreserveAspect = true, ArtAspect = 1, BlocksPointer = false });
-        view.txtCount = UiBuild.Text(badge, "count", 28, 0, 50, 26, "", 20, TextLight, HorizontalAlignment.Centre);
+        view.txtCount = UiBuild.Text(badge, "count", 28, 0, 46, 26, "", 20, TextLight, HorizontalAlignment.Centre);
 
-        view.txtTitle = UiBuild.Text(slot, "title", 106, 72, 148, 42, "", 20, TextLight, wrap: true);
+        view.txtTitle = UiBuild.Text(slot, "title", 94, 72, 160, 42, "", 20, TextLight, wrap: true);
         view.imgStar = UiBuild.Box(slot, "star", 258, 80, 32, 32).Add(new ImageWidget { Sprite = MissionBoardBuilder.ArtFolder + "star.svg", BlocksPointer = false });
 
-        view.txtRewardCaption = UiBuild.Text(slot, "rewardCaption", 106, 46, 86, 24, "", 20, TextLight);
-        view.txtReward = UiBuild.Text(slot, "reward", 192, 46, 98, 24, "", 22, TextGold, HorizontalAlignment.Right);
+        view.txtRewardCaption = UiBuild.Text(slot, "rewardCaption", 94, 46, 108, 24, "", 20, TextLight);
+        view.txtReward = UiBuild.Text(slot, "reward", 202, 46, 88, 24, "", 22, TextGold, HorizontalAlignment.Right);
 
-        var play = UiBuild.Button(slot, PlayButtonName, 104, 8, 188, 34, "", Rgba.White, fontSize: 22);
+        var play = UiBuild.Button(slot, PlayButtonName, 92, 8, 200, 34, "", Rgba.White, fontSize: 22);
         play.ShowsKeyHint = false;
         play.Object.Get<ImageWidget>()!.Sprite = MissionBoardBuilder.ArtFolder + "play.svg";
         view.txtPlay = play.Object.FindChild("caption")?.Get<Label>();
