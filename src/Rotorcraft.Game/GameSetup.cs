@@ -8,6 +8,7 @@ using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Flight.Damage;
+using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Missions;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
@@ -47,6 +48,10 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         WidgetAutomation.Install(runtime);
+        // The text tables and the store the language is read from are there before any scene is built,
+        // so a builder that asks for a text gets it (the settings component sets the same again later).
+        TextTranslate.Store = runtime.Store;
+        TextData.EnsureLoaded(runtime.Content);
         // ROTORCRAFT_ADVERTS=off makes every advert fail to load, for offline play.
         new AdvertService(new AdvertSettings { FailEveryLoad = AdvertsSwitchedOff() }).AttachTo(runtime);
         var hooks = AutomationHooks.Of(runtime);

@@ -2,7 +2,9 @@ using System.Numerics;
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Game.Helicopters.Cockpits;
+using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Missions.Passengers;
+using Rotorcraft.Game.SceneBuilding.Menu;
 using Rotorcraft.Game.SceneBuilding.Templates;
 using Rotorcraft.Game.SceneBuilding.Missions;
 
@@ -38,6 +40,7 @@ public static class GameModules
             registered = true;
             RegisterHelicopter(HelicopterTemplates.Va115Slug, HelicopterTemplates.Va115, HelicopterTemplates.Va115Seats, HelicopterTemplates.Va115GroundClearance);
             RegisterHelicopter(HelicopterTemplates.Mi1Slug, HelicopterTemplates.Mi1, HelicopterTemplates.Mi1Seats, HelicopterTemplates.Mi1GroundClearance);
+            MenuScene.Parts.Add(MissionBoardBuilder.Build);
             MissionActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
         }
     }

@@ -48,9 +48,11 @@ public static class MenuScene
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();
+        // The main buttons come first so that an open panel covers them (and takes their touches).
+        var bar = UiBuild.Box(canvas, "MainMenu", 20, 630, 1240, 72);
         var panels = UiBuild.Fill(canvas, "Panels");
         var navigator = canvas.Add(new MenuNavigator { panels = panels });
-        BuildMainButtons(canvas, navigator);
+        BuildMainButtons(bar, navigator);
 
         var context = new MenuContext(scene, canvas, panels, camera);
         foreach (var part in Parts) part(context);
@@ -60,9 +62,8 @@ public static class MenuScene
     }
 
     /// <summary>The main menu buttons along the top, with the texts of group 0, array 0.</summary>
-    private static void BuildMainButtons(SceneObject canvas, MenuNavigator navigator)
+    private static void BuildMainButtons(SceneObject bar, MenuNavigator navigator)
     {
-        var bar = UiBuild.Box(canvas, "MainMenu", 20, 630, 1240, 72);
         (int Entry, string Name, Action Click, bool Shown)[] buttons =
         [
             (3, "ButtonMissions", navigator.ShowMissions, true),
