@@ -224,13 +224,18 @@ public sealed class ConstructorStudySlot : Component
         }
     }
 
-    /// <summary>Chips fill the row's column top-down, two abreast, so a few skins fit beside the slot.</summary>
+    /// <summary>
+    /// Chips fill the row top-down, two abreast. After two lines they skip the middle band, where a
+    /// sideways arrow to a neighbouring slot may pass.
+    /// </summary>
     private static Vector2 ChipPosition(int index, Vector2 chipSize)
     {
-        float gap = 6;
+        const float gap = 4;
+        const float arrowBand = 44;
         int column = index % 2;
         int line = index / 2;
-        return new Vector2(column * (chipSize.X + gap), -line * (chipSize.Y + gap));
+        float y = -line * (chipSize.Y + gap) - (line >= 2 ? arrowBand : 0);
+        return new Vector2(column * (chipSize.X + gap), y);
     }
 
     private static void FadeOut(Label? label)
