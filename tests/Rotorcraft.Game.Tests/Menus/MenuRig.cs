@@ -38,6 +38,15 @@ public sealed class MenuRig : IDisposable
 
     public SceneObject Panels { get; private set; } = null!;
 
+    /// <summary>Stores a progress line (default line with this money and these owned skins) for the next scene to read.</summary>
+    public void SeedProgress(int money, params int[] ownedSkins)
+    {
+        var fields = GoogleServices.DefaultLine.Split(';');
+        fields[0] = money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        fields[2] = string.Join(".", ownedSkins);
+        Run.Store.SetString(GoogleServices.KeyBase + GoogleServices.ExpectedSaveKey, string.Join(";", fields.Take(5)));
+    }
+
     /// <summary>Starts a menu scene holding the given parts and runs its first frame.</summary>
     public void Start(params Action<MenuContext>[] parts)
     {
