@@ -208,13 +208,13 @@ public static class StudyPanelBuilder
         var rect = panel.Add<UiRect>();
         rect.AnchorAt(new Vector2(0.5f, 0.5f));
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.Size = new Vector2(360, 320);
+        rect.Size = new Vector2(380, 360);
         rect.Offset = new Vector2(330, 6);
         panel.Add(new ImageWidget { Sprite = Art + "description_frame.svg" });
-        text = UiBuild.Text(panel, "TextDescription", 16, 56, 328, 244, "", 18, Rgba.White, wrap: true);
+        text = UiBuild.Text(panel, "TextDescription", 16, 58, 348, 284, "", 18, Rgba.White, wrap: true);
         text.MinFontSize = 10;
         text.Vertical = VerticalAlignment.Top;
-        farm = UiBuild.Text(panel, "TextFarm", 16, 12, 328, 38, "", 22, new Rgba(0.6f, 0.95f, 0.6f));
+        farm = UiBuild.Text(panel, "TextFarm", 16, 12, 348, 38, "", 22, new Rgba(0.6f, 0.95f, 0.6f));
         panel.Hide();
         return panel;
     }
