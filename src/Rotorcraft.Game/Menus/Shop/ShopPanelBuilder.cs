@@ -1,0 +1,104 @@
+using System.Numerics;
+using Rotorcraft.Engine.Drawing;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Menus.Study;
+using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.SceneBuilding;
+using Rotorcraft.Game.SceneBuilding.Menu;
+
+namespace Rotorcraft.Game.Menus.Shop;
+
+/// <summary>
+/// Builds the skin shop: a hidden full-canvas panel "PanelShop" with a sideways-scrolling row of
+/// today's skins, the rewarded-advert button with its reward text, and a close button. The shop's
+/// <see cref="ConstructorShopSlot"/> sits on a root object so the offer is drawn when the menu starts.
+/// </summary>
+public static class ShopPanelBuilder
+{
+    public const string PanelName = "PanelShop";
+    public const string ConstructorName = "ConstructorShopSlot";
+    public const string Art = "Menu/Shop/";
+
+    private static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.05f, 0.78f);
+    private static readonly Rgba BuyFace = new(0.85f, 0.6f, 0.18f);
+    private static readonly Rgba AdvertFace = new(0.2f, 0.5f, 0.36f);
+    private static readonly Rgba Gold = new(1f, 0.85f, 0.35f);
+
+    /// <summary>Builds the part's objects and components into the menu scene.</summary>
+    public static void Build(MenuContext context)
+    {
+        var panel = UiBuild.Fill(context.Panels, PanelName);
+        panel.Add(new ImageWidget { Colour = Backdrop });
+        UiBuild.Box(panel, "Frame", 16, 16, 1248, 688).Add(new ImageWidget { Sprite = StudyPanelBuilder.Art + "panel_frame.svg" });
+
+        var title = UiBuild.Text(panel, "TextTitle", 44, 646, 320, 52, "", 32, Rgba.White);
+        title.Object.Add(new TextTranslateController { txt = title, groupID = 0, masID = 0, textID = 0 });
+        StudyPanelBuilder.CloseButton(panel).Clicked += panel.Hide;
+
+        var scrollObj = UiBuild.Box(panel, "ScrollShop", 40, 140, 1200, 490);
+        var content = scrollObj.AddChild("ShopContent");
+        var contentRect = content.Add<UiRect>();
+        contentRect.AnchorMin = Vector2.Zero;
+        contentRect.AnchorMax = new Vector2(0, 1);
+        contentRect.Pivot = new Vector2(0, 0.5f);
+        contentRect.Size = new Vector2(600, 0);
+        scrollObj.Add(new ScrollView { Content = content, ScrollsHorizontally = true, ScrollsVertically = false });
+
+        BuildAdvert(panel);
+
+        var gs = context.Scene.FindByNameIncludingHidden("GoogleServices")?.Get<GoogleServices>();
+        context.Scene.CreateObject(ConstructorName).Add(new ConstructorShopSlot { gs = gs, perentTrans = content, slotObj = SlotTemplate() });
+        panel.Hide();
+    }
+
+    /// <summary>The advert button shows the reward it pays; the advert component hides it while it cools down.</summary>
+    private static void BuildAdvert(SceneObject panel)
+    {
+        var buttonObj = UiBuild.Box(panel, "ButtonAds", 460, 40, 360, 80);
+        buttonObj.Add(new ImageWidget { Colour = AdvertFace });
+        var button = buttonObj.Add(new Button());
+        UiBuild.Box(buttonObj, "Icon", 18, 16, 64, 48).Add(new ImageWidget { Sprite = Art + "advert.svg" });
+        var reward = UiBuild.Text(buttonObj, "TextReward", 96, 0, 248, 80, "", 30, Gold, HorizontalAlignment.Centre);
+
+        var ads = new AdsInShop
+        {
+            adButton = buttonObj,
+            txtReWard = reward,
+            rndReWardBool = true,
+            endRevardMin = 100,
+            endRevardMax = 251,
+            rewardFixed = 150,
+        };
+        panel.AddChild("AdsInShop").Add(ads);
+        button.Clicked += ads.ShowAD;
+    }
+
+    private static SceneObject SlotTemplate()
+    {
+        var slot = new SceneObject("SlotShop");
+        var rect = slot.Add<UiRect>();
+        rect.AnchorAt(new Vector2(0, 0.5f));
+        rect.Pivot = new Vector2(0, 0.5f);
+        rect.Size = new Vector2(270, 440);
+        UiBuild.Fill(slot, "Frame").Add(new ImageWidget { Sprite = Art + "slot_frame.svg" });
+
+        var fonObj = UiBuild.Box(slot, "Fon", 15, 150, 240, 274);
+        var fon = fonObj.Add(new ImageWidget());
+        var iconObj = fonObj.AddChild("Icon");
+        var iconRect = iconObj.Add<UiRect>();
+        iconRect.AnchorAt(new Vector2(0.5f, 0.5f));
+        iconRect.Size = new Vector2(200, 100);
+        var icon = iconObj.Add(new ImageWidget { BlocksPointer = false });
+
+        var name = UiBuild.Text(slot, "TextName", 15, 98, 240, 46, "", 26, Rgba.White, HorizontalAlignment.Centre);
+        var price = UiBuild.Text(slot, "TextPrice", 15, 60, 240, 36, "", 24, Gold, HorizontalAlignment.Centre);
+        var buy = UiBuild.Button(slot, "ButtonBuy", 35, 12, 200, 44, "", BuyFace, fontSize: 24);
+        var caption = buy.Object.FindChild("caption")!.Get<Label>()!;
+        caption.Object.Add(new TextTranslateController { txt = caption, groupID = 1, masID = 0, textID = 0 });
+
+        slot.Add(new ShopSlotView { fonImg = fon, iconImg = icon, nameText = name, priceText = price, buyButton = buy });
+        return slot;
+    }
+}
