@@ -175,9 +175,15 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
                 return true;
             }
             case "screenshot":
-                if (hooks.Screenshot is { } shoot) shoot(c.Arg(0));
-                else errors.WriteLine($"line {c.Line}: screenshot skipped (no window in this run)");
-                return true;
+                if (hooks.Screenshot is not { } shoot)
+                {
+                    errors.WriteLine($"line {c.Line}: screenshot skipped (no window in this run)");
+                    return true;
+                }
+                // The picture is taken at the end of this frame: the script waits for it.
+                shoot(c.Arg(0));
+                pause = Pause.OneFrame(c);
+                return false;
             default:
                 throw new ScriptException(c.Line, $"unknown command '{c.Name}'");
         }

@@ -3,6 +3,8 @@ using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Menus.Board;
+using Rotorcraft.Game.Menus.Shop;
+using Rotorcraft.Game.Menus.Study;
 using Rotorcraft.Game.Missions.Passengers;
 using Rotorcraft.Game.SceneBuilding.Menu;
 using Rotorcraft.Game.SceneBuilding.Templates;
@@ -41,6 +43,8 @@ public static class GameModules
             RegisterHelicopter(HelicopterTemplates.Va115Slug, HelicopterTemplates.Va115, HelicopterTemplates.Va115Seats, HelicopterTemplates.Va115GroundClearance);
             RegisterHelicopter(HelicopterTemplates.Mi1Slug, HelicopterTemplates.Mi1, HelicopterTemplates.Mi1Seats, HelicopterTemplates.Mi1GroundClearance);
             MenuScene.Parts.Add(MissionBoardBuilder.Build);
+            MenuScene.Parts.Add(StudyPanelBuilder.Build);
+            MenuScene.Parts.Add(ShopPanelBuilder.Build);
             MissionActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
         }
     }
