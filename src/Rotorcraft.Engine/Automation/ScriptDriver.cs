@@ -316,7 +316,11 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         }
         else
         {
-            found = scene.AllObjects(includeHidden: false).FirstOrDefault(o => o.Name == target.Text && o.ShownInHierarchy);
+            // "Parent/Child" names an object below the first shown object of the first name.
+            var names = target.Text.Split('/');
+            found = scene.AllObjects(includeHidden: false).FirstOrDefault(o => o.Name == names[0] && o.ShownInHierarchy);
+            for (int i = 1; i < names.Length && found is not null; i++)
+                found = found.SelfAndDescendants().Skip(1).FirstOrDefault(o => o.Name == names[i] && o.ShownInHierarchy);
         }
         return found ?? throw new ScriptException(line, $"unknown target {target}");
     }

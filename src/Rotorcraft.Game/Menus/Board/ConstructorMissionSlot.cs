@@ -141,6 +141,7 @@ public sealed class ConstructorMissionSlot : Component
         };
 
         var slot = Scene.Spawn(missionSlotObj, Vector2.Zero, parent: row);
+        slot.Name = "MissionSlot" + mission.id;
         arrayObjCreate[i] = slot;
         if (slot.Get<MissionSlotAction>() is { } action) action.id = mission.idSceneLoad;
         slot.Get<MissionSlotView>()?.Fill(mission, icon, IsCompleted(mission));

@@ -119,6 +119,7 @@ public sealed class ConstructorStudySlot : Component
     private SceneObject BuildSlot(HelicopterSkriptebleObj record)
     {
         var slot = Scene.Spawn(slotStudyObj!, Vector2.Zero, parent: perentCCCP);
+        slot.Name = "StudySlot" + record.id; // scripts reach a slot's buttons as StudySlot<id>/ButtonBuy
         var rect = slot.Get<UiRect>()!;
         rect.Offset = PlaceNextTo(ParentPosition(record), record.directionType, step);
         AddArrows(record, rect.Offset);
