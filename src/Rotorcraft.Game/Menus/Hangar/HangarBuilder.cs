@@ -160,9 +160,9 @@ public static partial class HangarBuilder
         background.Add(new ImageWidget { Sprite = SlotArt });
         var button = background.Add<Button>();
 
-        Part(slot, ConstructorSelectionPanel.IconName, 16, 12, 150, 96).Add(new ImageWidget { PreserveAspect = true, ArtAspect = 1.6f, BlocksPointer = false });
+        Part(slot, ConstructorSelectionPanel.IconName, 16, 12, 150, 96).Add(new ImageWidget { PreserveAspect = true, ArtAspect = 1f, BlocksPointer = false });
 
-        var name = Part(slot, ConstructorSelectionPanel.NameLabelName, 174, 64, 186, 44).Add(new Label
+        Part(slot, ConstructorSelectionPanel.NameLabelName, 174, 64, 186, 44).Add(new Label
         {
             Colour = new Rgba(0.08f, 0.1f, 0.14f),
             Horizontal = HorizontalAlignment.Left,
@@ -172,7 +172,6 @@ public static partial class HangarBuilder
             MaxFontSize = 28,
             FontSize = 28,
         });
-        _ = name;
 
         Badge(Part(slot, ConstructorSelectionPanel.FirstBadgeName, 172, 16, 92, 40), scale);
         Badge(Part(slot, ConstructorSelectionPanel.SecondBadgeName, 270, 16, 92, 40), scale);
