@@ -1,0 +1,37 @@
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Progress;
+
+namespace Rotorcraft.Game.Menus.Settings;
+
+/// <summary>
+/// Connects the settings widgets to <see cref="SaveMenegerSettings"/> on the first frame. Not earlier:
+/// when the settings component is created it puts the stored values on the widgets one by one, and a
+/// save fired by the first of them would write the others' still-unset values over the stored ones.
+/// </summary>
+public sealed class SettingsPanelWiring : Component
+{
+    public SaveMenegerSettings? settings;
+
+    protected override void OnFirstFrame()
+    {
+        if (settings is null) return;
+        foreach (var slider in new[] { settings.sliderEngineVolume, settings.sliderButtonVolum, settings.sliderSirenVolum,
+                     settings.sliderAmbientVolum, settings.sliderMusicVolum, settings.sliderPlayerSpeed })
+            if (slider is not null) slider.ValueChanged += OnSliderChanged;
+        foreach (var toggle in new[] { settings.toggleJoystick, settings.toggleCrashePanel })
+            if (toggle is not null) toggle.Changed += OnToggleChanged;
+        foreach (var dropdown in new[] { settings.dropDownLanguage, settings.dropDownTimeInHangar })
+            if (dropdown is not null) dropdown.Changed += OnDropdownChanged;
+    }
+
+    private void OnSliderChanged(float _)
+    {
+        settings!.Save();
+        settings.SetSettingsToAudioSource();
+    }
+
+    private void OnToggleChanged(bool _) => settings!.Save();
+
+    private void OnDropdownChanged(int _) => settings!.Save();
+}
