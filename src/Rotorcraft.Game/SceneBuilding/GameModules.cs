@@ -3,6 +3,9 @@ using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Menus.Board;
+using Rotorcraft.Game.Menus.Hangar;
+using Rotorcraft.Game.Menus.Panels;
+using Rotorcraft.Game.Menus.Settings;
 using Rotorcraft.Game.Menus.Shop;
 using Rotorcraft.Game.Menus.Study;
 using Rotorcraft.Game.Missions.Passengers;
@@ -34,6 +37,17 @@ public static class GameModules
         });
     }
 
+    /// <summary>The study tree tells the hangar when what is kept there, or a skin, changes.</summary>
+    private static void ConnectMenu(MenuContext context)
+    {
+        var tree = context.Scene.FindComponent<ConstructorStudySlot>(includeHidden: true);
+        var selection = context.Scene.FindComponent<ConstructorSelectionPanel>(includeHidden: true);
+        var hangar = context.Scene.FindComponent<SetHelObjInAngar>(includeHidden: true);
+        if (tree is null) return;
+        if (selection is not null) tree.HangarListChanged += selection.UpdatePanel;
+        if (hangar is not null) tree.SkinChosen += hangar.UpdateHelInAngar;
+    }
+
     public static void RegisterAll()
     {
         lock (Gate)
@@ -42,9 +56,13 @@ public static class GameModules
             registered = true;
             RegisterHelicopter(HelicopterTemplates.Va115Slug, HelicopterTemplates.Va115, HelicopterTemplates.Va115Seats, HelicopterTemplates.Va115GroundClearance);
             RegisterHelicopter(HelicopterTemplates.Mi1Slug, HelicopterTemplates.Mi1, HelicopterTemplates.Mi1Seats, HelicopterTemplates.Mi1GroundClearance);
+            MenuScene.Parts.Add(HangarBuilder.Build);
+            MenuScene.Parts.Add(SettingsPanelBuilder.Build);
+            MenuScene.Parts.Add(context => PanelWidgets.MenuMusic(context.Scene));
             MenuScene.Parts.Add(MissionBoardBuilder.Build);
             MenuScene.Parts.Add(StudyPanelBuilder.Build);
             MenuScene.Parts.Add(ShopPanelBuilder.Build);
+            MenuScene.Connected = ConnectMenu;
             MissionActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
         }
     }

@@ -30,6 +30,9 @@ public static class MenuScene
     /// <summary>The parts that build panels and hangar objects into the menu, in order.</summary>
     public static List<Action<MenuContext>> Parts { get; } = [];
 
+    /// <summary>Runs once every part is built, to connect parts to each other.</summary>
+    public static Action<MenuContext>? Connected { get; set; }
+
     public static ISceneRecipe Recipe { get; } = new SceneRecipe(Build);
 
     public static string? CommunityUrl() =>
@@ -43,8 +46,6 @@ public static class MenuScene
         var camera = scene.CreateObject("Main Camera", new Vector2(0, 4));
         camera.Add(new CameraView { Zoom = 6, Background = new Rgba(0.55f, 0.75f, 0.93f) });
         EnvironmentBuilder.BuildHangar(scene, camera, [new Vector2(-12.5f, 0), new Vector2(12.5f, 0)]);
-        // The hangar building, its open door behind the helicopter on show; the floor line is y = 0.
-        scene.CreateObject("Hangar", new Vector2(0, 4.6f)).Add(new SpriteRenderer { Art = "Menu/hangar.svg", Size = new Vector2(26, 14), Order = -60 });
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();
@@ -56,6 +57,7 @@ public static class MenuScene
 
         var context = new MenuContext(scene, canvas, panels, camera);
         foreach (var part in Parts) part(context);
+        Connected?.Invoke(context);
         navigator.HideAll();
 
         LoadingScreen.Build(canvas);

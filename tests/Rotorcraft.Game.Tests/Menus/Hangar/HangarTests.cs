@@ -11,9 +11,9 @@ namespace Rotorcraft.Game.Tests.Menus.Hangar;
 [Collection("GameStatics")]
 public sealed class HangarTests
 {
-    private static ConstructorSelectionPanel Panel(MenuRig rig) => rig.Get<ConstructorSelectionPanel>(HangarBuilder.SelectionPanelName);
+    private static ConstructorSelectionPanel Panel(HangarMenuRig rig) => rig.Get<ConstructorSelectionPanel>(HangarBuilder.SelectionPanelName);
 
-    private static SceneObject HangarPicture(MenuRig rig, int id) => rig.Find(HangarBuilder.HangarObjectName).Children[id];
+    private static SceneObject HangarPicture(HangarMenuRig rig, int id) => rig.Find(HangarBuilder.HangarObjectName).Children[id];
 
     private static int[] SlotIds(ConstructorSelectionPanel panel) =>
         panel.objCreateArray.Select((slot, i) => (slot, i)).Where(p => p.slot is not null).Select(p => p.i).ToArray();
@@ -21,7 +21,7 @@ public sealed class HangarTests
     [Fact]
     public void Default_progress_gives_one_slot_for_helicopter_one()
     {
-        using var rig = new MenuRig(settings: false);
+        using var rig = new HangarMenuRig(settings: false);
         rig.Run.Host.RunFrames(1);
         var panel = Panel(rig);
 
@@ -47,7 +47,7 @@ public sealed class HangarTests
     [InlineData(new int[0], new[] { 1, 2 })]
     public void Rebuild_places_a_slot_for_each_hangar_helicopter_in_id_order(int[] inHangar, int[] researchedOnly)
     {
-        using var rig = new MenuRig(settings: false);
+        using var rig = new HangarMenuRig(settings: false);
         rig.Run.Host.RunFrames(1);
         var panel = Panel(rig);
         var before = panel.objCreateArray[1]!;
@@ -75,7 +75,7 @@ public sealed class HangarTests
     [Fact]
     public void A_type_with_two_categories_shows_both_badges()
     {
-        using var rig = new MenuRig(settings: false);
+        using var rig = new HangarMenuRig(settings: false);
         GoogleServices.studyArray[13, 1] = "1";
         rig.Run.Host.RunFrames(1);
         var slot = Panel(rig).objCreateArray[13]!;
@@ -91,7 +91,7 @@ public sealed class HangarTests
     public void Tapping_a_slot_saves_the_choice_at_once_and_shows_that_helicopter_in_its_skin()
     {
         var store = new CountingStore();
-        using var rig = new MenuRig(store, settings: false);
+        using var rig = new HangarMenuRig(store, settings: false);
         GoogleServices.studyArray[2, 0] = GoogleServices.studyArray[2, 1] = "1";
         GoogleServices.studyArray[2, 2] = "5";
         rig.Run.Host.RunFrames(1);
@@ -118,7 +118,7 @@ public sealed class HangarTests
     [Fact]
     public void The_hangar_has_one_picture_per_helicopter_id_standing_on_the_floor_in_view()
     {
-        using var rig = new MenuRig(settings: false);
+        using var rig = new HangarMenuRig(settings: false);
         var hangar = rig.Find(HangarBuilder.HangarObjectName);
         Assert.Equal(14, hangar.Children.Count);
         Assert.Null(hangar.Children[0].Get<SpriteRenderer>()!.Art);

@@ -18,7 +18,7 @@ public sealed class TextFitTests
         var store = new CountingStore();
         store.SetInt(TextTranslate.LanguageKey, language);
         TextTranslate.multyArray = null;
-        using var rig = new MenuRig(store);
+        using var rig = new HangarMenuRig(store);
         // Every helicopter in the hangar, so that every name and badge is laid out.
         for (int i = 1; i < GoogleServices.StudyRows; i++) GoogleServices.studyArray[i, 1] = "1";
         rig.Run.Host.RunFrames(2);

@@ -9,12 +9,12 @@ namespace Rotorcraft.Game.Tests.Menus.Settings;
 [Collection("GameStatics")]
 public sealed class SettingsPanelTests
 {
-    private static SaveMenegerSettings Settings(MenuRig rig) => rig.Get<SaveMenegerSettings>("SaveMenegerSettings");
+    private static SaveMenegerSettings Settings(HangarMenuRig rig) => rig.Get<SaveMenegerSettings>("SaveMenegerSettings");
 
     [Fact]
     public void The_panel_is_hidden_full_screen_and_closes_with_its_button()
     {
-        using var rig = new MenuRig(hangar: false);
+        using var rig = new HangarMenuRig(hangar: false);
         rig.Run.Host.RunFrames(1);
         var panel = rig.Find(SettingsPanelBuilder.PanelName);
         Assert.False(panel.ShownSelf);
@@ -29,7 +29,7 @@ public sealed class SettingsPanelTests
     public void The_widgets_write_their_keys()
     {
         var store = new CountingStore();
-        using var rig = new MenuRig(store, hangar: false);
+        using var rig = new HangarMenuRig(store, hangar: false);
         rig.Run.Host.RunFrames(1);
         var s = Settings(rig);
 
@@ -74,7 +74,7 @@ public sealed class SettingsPanelTests
         store.SetFloat("crashesPanelData1", 1);
         store.SetInt("language", 3);
         store.SetInt("timeInHangarData1", 2);
-        using var rig = new MenuRig(store, hangar: false);
+        using var rig = new HangarMenuRig(store, hangar: false);
         rig.Run.Host.RunFrames(3);
         var s = Settings(rig);
 
@@ -92,7 +92,7 @@ public sealed class SettingsPanelTests
     [Fact]
     public void The_dropdowns_list_the_languages_and_hangar_times_in_code_order()
     {
-        using var rig = new MenuRig(hangar: false);
+        using var rig = new HangarMenuRig(hangar: false);
         var s = Settings(rig);
         Assert.Equal(["English", "Українська", "Русский", "Deutsch", "Français", "Español"], s.dropDownLanguage!.Options);
         Assert.Equal(4, s.dropDownTimeInHangar!.Options.Count);
@@ -101,7 +101,7 @@ public sealed class SettingsPanelTests
     [Fact]
     public void Choosing_a_language_then_reload_menu_shows_the_menu_in_that_language()
     {
-        using var rig = new MenuRig(hangar: false);
+        using var rig = new HangarMenuRig(hangar: false);
         rig.Run.Host.RunFrames(1);
         var label = rig.Get<Label>("sliderEngineVolumeLabel");
         Assert.Equal("Engine volume", label.Text);

@@ -19,9 +19,9 @@ namespace Rotorcraft.Game.Tests.Menus;
 /// A menu scene with what the lead's menu puts there before the parts are built (progress, settings,
 /// camera, canvas with its panel layer, loading screen), built from the real content and texts.
 /// </summary>
-public sealed class MenuRig : IDisposable
+public sealed class HangarMenuRig : IDisposable
 {
-    public MenuRig(IKeyValueStore? store = null, bool hangar = true, bool settings = true, Action<Scene>? beforeParts = null)
+    public HangarMenuRig(IKeyValueStore? store = null, bool hangar = true, bool settings = true, Action<Scene>? beforeParts = null)
     {
         Content = new ContentStore(ContentStore.FindDefaultRoot());
         Run = new GameTestRun(store, Content);
