@@ -58,6 +58,8 @@ public static class MenuScene
         var context = new MenuContext(scene, canvas, panels, camera);
         foreach (var part in Parts) part(context);
         Connected?.Invoke(context);
+        // Whatever the parts put on the canvas (the hangar's selection strip), an open panel covers it.
+        panels.MoveToFront();
         navigator.HideAll();
 
         LoadingScreen.Build(canvas);
