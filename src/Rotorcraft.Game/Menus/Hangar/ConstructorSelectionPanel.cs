@@ -63,7 +63,7 @@ public sealed class ConstructorSelectionPanel : Component
             if (record is null) continue;
 
             var slot = Scene.Spawn(HelSelSlotObj, Vector2.Zero, parent: perentTransform);
-            slot.Name = "HelSelSlot " + i.ToString(CultureInfo.InvariantCulture);
+            slot.Name = "HelSelSlot" + i.ToString(CultureInfo.InvariantCulture);
             slot.Show();
             objCreateArray[i] = slot;
             if (slot.Get<UiRect>() is { } rect) rect.Offset = new Vector2(counter * SlotWidth, rect.Offset.Y);

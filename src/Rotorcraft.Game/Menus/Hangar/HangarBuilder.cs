@@ -67,7 +67,7 @@ public static partial class HangarBuilder
         foreach (var record in helicopters) count = Math.Max(count, record.id + 1);
         for (int id = 0; id < count; id++)
         {
-            var picture = hangar.AddChild("HangarHelicopter " + id.ToString(CultureInfo.InvariantCulture));
+            var picture = hangar.AddChild("HangarHelicopter" + id.ToString(CultureInfo.InvariantCulture));
             var art = StartArt(id);
             picture.Add(new SpriteRenderer
             {

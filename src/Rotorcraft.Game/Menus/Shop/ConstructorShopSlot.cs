@@ -110,6 +110,7 @@ public sealed class ConstructorShopSlot : Component
     public void SlotFilling(SceneObject obj, GoogleServices? gs, int idSkin, string name, int price, string gradient,
         string icon, Vector2 spriteShift, Vector2 spriteWightHight)
     {
+        obj.Name = "ShopSlot" + idSkin.ToString(System.Globalization.CultureInfo.InvariantCulture); // for scripts: ShopSlot<id>/ButtonBuy
         if (obj.Get<ShopSlotView>() is { } view)
         {
             if (view.nameText is not null) view.nameText.Text = name + " Skin";

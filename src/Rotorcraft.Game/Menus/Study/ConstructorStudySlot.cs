@@ -212,6 +212,7 @@ public sealed class ConstructorStudySlot : Component
             {
                 if (owned != id) continue;
                 var chip = Scene.Spawn(slotSkinObj, Vector2.Zero, parent: row);
+                chip.Name = "SkinChip" + skin.id;
                 if (chip.Get<UiRect>() is { } rect) rect.Offset = ChipPosition(chipsInRow, rect.Size);
                 if (chip.Get<ImageWidget>() is { } image) image.Colour = skin.color;
                 if (chip.Get<SkinSlotAction>() is { } action)

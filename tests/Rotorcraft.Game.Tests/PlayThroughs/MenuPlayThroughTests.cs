@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Rotorcraft.Engine.Automation;
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Storage;
+using Rotorcraft.Game.Progress;
+
+namespace Rotorcraft.Game.Tests.PlayThroughs;
+
+/// <summary>The menu as a player uses it, over two runs of the game on one store file.</summary>
+[Collection("GameStatics")]
+public class MenuPlayThroughTests : IDisposable
+{
+    private static readonly DateTime Today = new(2026, 12, 23, 15, 0, 0);
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rotorcraft-menu-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    private static string Script(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", file));
+
+    /// <summary>One run of the game from the menu on the store in the test's folder; the prints come back.</summary>
+    private List<JsonElement> Run(string script, Action<IKeyValueStore>? prepareStore = null)
+    {
+        Progress.GameTestRun.ResetGameStatics();
+        var content = new ContentStore(ContentStore.FindDefaultRoot());
+        using var host = new HeadlessHost(GameSetup.CreateScenes(content), SqliteKeyValueStore.Open(folder), content);
+        host.Runtime.Calendar.UseFixedTime(Today);
+        GameSetup.Install(host.Runtime);
+        prepareStore?.Invoke(host.Runtime.Store);
+        host.Runtime.Scenes.LoadImmediately(0);
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var outcome = HeadlessScript.Run(host, script, output, errors);
+        Assert.True(outcome == ScriptOutcome.Completed, errors.ToString());
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("value").Clone()).ToList();
+    }
+
+    [Fact]
+    public void Fly_research_select_buy_a_skin_and_find_it_all_after_a_restart()
+    {
+        // Run 1: the first mission from the board; the Mi-1 is still too dear.
+        var first = Run(Script("menu-first-mission.txt"));
+        int earned = first[5].GetInt32();
+        Assert.True(earned > 0);
+
+        // Run 2: more money has been earned meanwhile; research, keep, select, buy and choose a skin.
+        int price = Catalogue.FindHelicopter(2)!.price;
+        int skinPrice = Catalogue.Skins.First(s => s.id == 4).price;
+        int money = earned + price + skinPrice + 100;
+        string line = first[6].GetString()!;
+        string richer = money + line[line.IndexOf(';')..];
+        var second = Run(Script("menu-progress.txt")
+            .Replace("LINE", richer)
+            .Replace("AFTERBUY", (money - price).ToString())
+            .Replace("AFTERSKIN", (money - price - skinPrice).ToString()),
+            store =>
+            {
+                // Today's shop offer: the Mi-1's sky skin first.
+                var calendar = new Rotorcraft.Engine.Timing.Calendar();
+                calendar.UseFixedTime(Today);
+                string text = calendar.NowText;
+                int dot = text.IndexOf('.');
+                store.SetString("DataNowSave3", dot >= 0 ? text[..dot] : text);
+                store.SetString("arraySkinShop3", "4.10.16.22");
+            });
+        string saved = second[0].GetString()!;
+
+        // Run 3: a new start of the game on the same store.
+        var third = Run(Script("menu-after-restart.txt"));
+        Assert.Equal(money - price - skinPrice, third[0].GetInt32());
+        Assert.Equal(2, third[1].GetInt32());
+        string after = third[2].GetString()!;
+        Assert.Equal(saved, after);
+        var fields = after.Split(';');
+        Assert.Equal("2.1.1.4", fields[1].Split('|')[2]);  // researched, in the hangar, wearing skin 4
+        Assert.Contains("4", fields[2].Split('.'));         // the skin is owned
+        Assert.Contains("2", fields[3].Split('.'));         // the first mission stays done
+        Assert.Equal("2", fields[4]);                        // the Mi-1 is selected
+    }
+}
