@@ -106,7 +106,10 @@ public static class PanelWidgets
         return obj.Add(new SetRndMusicAtStart
         {
             asMusic = source,
-            clipsMusic = [library.Get("music_1"), library.Get("music_2"), library.Get("music_3"), library.Get("music_4")],
+            // The tracks are made only when chosen, in the background: the menu does not wait for them.
+            clipsMusic = new SoundClip?[4],
+            musicNames = ["music_1", "music_2", "music_3", "music_4"],
+            library = library,
         });
     }
 }
