@@ -30,7 +30,8 @@ public sealed class StoreKillTests : IDisposable
             using var log = Log.Capture();
             using var store = SqliteKeyValueStore.Open(folder.Path);
             Assert.IsType<SqliteKeyValueStore>(store);
-            Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Plain);
+            // The capture hears every test running in parallel: only lines about this store count.
+            Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Plain && l.Text.Contains(folder.Path, StringComparison.Ordinal));
             CheckValues(store, first, printed);
         }
     }
