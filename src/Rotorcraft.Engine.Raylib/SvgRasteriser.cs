@@ -103,6 +103,9 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         Raylib_cs.Raylib.UnloadImage(image);
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Pictures never repeat: with the default wrap, filtering at an edge blends in the opposite edge
+        // and draws a thin line along the top of every landscape tile.
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 

@@ -25,7 +25,8 @@ public static class EnvironmentArt
         [Folder + "moon_full.svg", Folder + "moon_half.svg", Folder + "moon_crescent.svg"];
 
     /// <summary>Size of the sky picture at the sky's reference zoom: wider than any screen shape.</summary>
-    public static readonly Vector2 SkySize = new(48, 20);
+    // A little taller than the view at the reference zoom (20 m), so the picture's edges never show.
+    public static readonly Vector2 SkySize = new(48, 22);
 
     /// <summary>A background layer of a biome: its picture, tile size, parallax strength and the colour of its body below.</summary>
     public sealed record Layer(string Art, float TileWidth, float TileHeight, float Strength, float FootOffset, Rgba Body);
