@@ -2,28 +2,8 @@ using System.Numerics;
 
 namespace Rotorcraft.Engine.Physics;
 
-/// <summary>An open line of connected segments in the object's own axes (terrain). It has no inside and no mass. Assign a new array to change it.</summary>
-public sealed class EdgeCollider : Collider
+/// <summary>An open line of connected segments in the object's own axes (terrain). It has no inside and no mass.</summary>
+public sealed class EdgeCollider : PointsCollider
 {
-    private Vector2[] points = [];
-    private Vector2 offset;
-
-    public Vector2[] Points
-    {
-        get => points;
-        set { points = value ?? []; ShapeChanged(); }
-    }
-
-    public Vector2 Offset
-    {
-        get => offset;
-        set { offset = value; ShapeChanged(); }
-    }
-
-    internal override void BuildShapes(ShapeBuilder builder)
-    {
-        Span<Vector2> shifted = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
-        for (int i = 0; i < points.Length; i++) shifted[i] = points[i] + offset;
-        builder.Chain(shifted, nameof(Points));
-    }
+    private protected override void BuildFrom(ShapeBuilder builder, ReadOnlySpan<Vector2> shifted) => builder.Chain(shifted, nameof(Points));
 }
