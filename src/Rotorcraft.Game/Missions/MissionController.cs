@@ -88,6 +88,14 @@ public class MissionController : HelicopterConstructor
         return (int)MathF.Round(p, MidpointRounding.ToEven);
     }
 
+    /// <summary>What the action button shows: failed after a crash, done once progress is complete and the helicopter almost at rest.</summary>
+    public ActionState ActionStateNow()
+    {
+        if (DestructionHelicopterModule.Destruction) return ActionState.Failed;
+        bool atRest = (helicopterRb?.LinearVelocity.Length() ?? 0f) < 0.5f;
+        return Progress >= maxProgress && atRest ? ActionState.Done : ActionState.Continue;
+    }
+
     public void UpdateStatus()
     {
         if (textDescription is not null)
@@ -97,23 +105,12 @@ public class MissionController : HelicopterConstructor
         }
         if (textProgress is not null) textProgress.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Progress, maxProgress);
         if (actionButton is null) return;
-        Rgba colour;
-        string text;
-        if (DestructionHelicopterModule.Destruction)
+        var (colour, text) = ActionStateNow() switch
         {
-            colour = destructionColor;
-            text = TextTranslate.GetText(2, 0, 5);
-        }
-        else if (Progress >= maxProgress && (helicopterRb?.LinearVelocity.Length() ?? 0f) < 0.5f)
-        {
-            colour = doneColor;
-            text = TextTranslate.GetText(2, 0, 4);
-        }
-        else
-        {
-            colour = defColor;
-            text = TextTranslate.GetText(2, 0, 3);
-        }
+            ActionState.Failed => (destructionColor, TextTranslate.GetText(2, 0, 5)),
+            ActionState.Done => (doneColor, TextTranslate.GetText(2, 0, 4)),
+            _ => (defColor, TextTranslate.GetText(2, 0, 3)),
+        };
         if (actionButton.Get<ImageWidget>() is { } image) image.Colour = colour;
         if (actionButton.Children.Count > 0 && actionButton.Children[0].Get<Label>() is { } label) label.Text = text;
     }
@@ -143,4 +140,12 @@ public class MissionController : HelicopterConstructor
     }
 
     public void ReturtToMenu() => LoadScene.Load(0);
+}
+
+/// <summary>The three faces of the mission panel's action button.</summary>
+public enum ActionState
+{
+    Continue,
+    Done,
+    Failed,
 }

@@ -1,6 +1,4 @@
 using Rotorcraft.Engine.Objects;
-using Rotorcraft.Engine.Physics;
-using Rotorcraft.Game.Flight.Damage;
 
 namespace Rotorcraft.Game.Missions;
 
@@ -13,22 +11,16 @@ public sealed class MissionStatusRefresh : Component
 {
     public MissionController controller = null!;
 
-    private (int Progress, int Reward, int State) shown = (-1, int.MinValue, -1);
+    /// <summary>What the panel showed at its last refresh; nothing yet after it is shown again.</summary>
+    private (int Progress, int Reward, ActionState State)? shown;
 
-    protected override void OnShown() => shown = (-1, int.MinValue, -1);
+    protected override void OnShown() => shown = null;
 
     protected override void OnFrame()
     {
-        var state = (MissionController.Progress, controller.DisplayedReward(), StateOf());
+        var state = (MissionController.Progress, controller.DisplayedReward(), controller.ActionStateNow());
         if (state == shown) return;
         shown = state;
         controller.UpdateStatus();
-    }
-
-    private int StateOf()
-    {
-        if (DestructionHelicopterModule.Destruction) return 2;
-        bool atRest = (controller.helicopterRb?.LinearVelocity.Length() ?? 0f) < 0.5f;
-        return MissionController.Progress >= controller.maxProgress && atRest ? 1 : 0;
     }
 }
