@@ -84,7 +84,6 @@ public static class HelicopterTemplates
         root.Add<PhysicsInWater>();
 
         Marker(root, "ConnectHousePoint", "ConnectHousePoint", new Vector2(0.65f, -0.33f));
-        AddSeats(root);
         var asEngine = Sound(root, "asEngine", "Audio Source Engine");
         var asRotor = Sound(root, "asRotor", "Audio Source Rotor");
         var dust = Dust(root, new Vector2(0f, -Va115GroundClearance));
@@ -145,7 +144,6 @@ public static class HelicopterTemplates
         root.Add<PhysicsInWater>();
 
         Marker(root, "ConnectHousePoint", "ConnectHousePoint", new Vector2(0.85f, -0.47f));
-        AddSeats(root);
         var asEngine = Sound(root, "asEngine", "Audio Source Engine");
         var asRotor = Sound(root, "asRotor", "Audio Source Rotor");
         var dust = Dust(root, new Vector2(0f, -Mi1GroundClearance));
@@ -183,7 +181,4 @@ public static class HelicopterTemplates
         wheel.Add(new CircleCollider { Radius = radius, Friction = 0.9f });
         return wheel.Add(new HingeJoint { ConnectedBody = body, UseMotor = true, MotorSpeed = 0f, MaxMotorTorque = 25f });
     }
-
-    /// <summary>The empty "Seats" object; the passenger builder puts its seats there at the positions of the seat list.</summary>
-    private static void AddSeats(SceneObject root) => root.AddChild("Seats");
 }
