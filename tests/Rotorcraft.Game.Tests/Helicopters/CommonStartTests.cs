@@ -1,7 +1,6 @@
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.Va115;
-using Rotorcraft.Game.SceneBuilding.Templates;
 
 namespace Rotorcraft.Game.Tests.Helicopters;
 
@@ -10,10 +9,10 @@ namespace Rotorcraft.Game.Tests.Helicopters;
 public class CommonStartTests
 {
     [Theory]
-    [InlineData(HelicopterTemplates.Va115Slug, 1f, true)]
-    [InlineData(HelicopterTemplates.Va115Slug, 0f, false)]
-    [InlineData(HelicopterTemplates.Mi1Slug, 1f, true)]
-    [InlineData(HelicopterTemplates.Mi1Slug, 0f, false)]
+    [InlineData(Va115Type.Slug, 1f, true)]
+    [InlineData(Va115Type.Slug, 0f, false)]
+    [InlineData(MiOneType.Slug, 1f, true)]
+    [InlineData(MiOneType.Slug, 0f, false)]
     public void The_start_finds_the_truck_and_sounds_and_shows_the_joystick_only_in_joystick_mode(string slug, float setting, bool shown)
     {
         using var rig = FlightRig.Start(slug, joystickSetting: setting);
@@ -40,7 +39,7 @@ public class CommonStartTests
     [Fact]
     public void The_view_button_switches_the_outside_picture_and_the_chosen_skin_is_on()
     {
-        using var rig = FlightRig.Start(HelicopterTemplates.Mi1Slug);
+        using var rig = FlightRig.Start(MiOneType.Slug);
         rig.Host.RunFrames(1);
         var outside = rig.Helicopter.FindChild("spriteOutside")!;
         Assert.True(outside.ShownSelf);
@@ -56,7 +55,7 @@ public class CommonStartTests
     [InlineData(0.06f, true)]
     public void Phone_tilt_turns_the_Mi1_only_once_the_engine_turns_faster_than_five_hundredths(float engine, bool turns)
     {
-        using var rig = FlightRig.Start(HelicopterTemplates.Mi1Slug, spawnHeight: 30f, joystickSetting: 0f);
+        using var rig = FlightRig.Start(MiOneType.Slug, spawnHeight: 30f, joystickSetting: 0f);
         var mi = rig.Manager<MiOneMeneger>();
         rig.Host.RunFrames(1);
         rig.Host.Runtime.Input.Tilt = new System.Numerics.Vector3(0.5f, 0, -0.87f);

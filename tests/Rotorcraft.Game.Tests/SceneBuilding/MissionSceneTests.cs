@@ -5,6 +5,7 @@ using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Missions;
+using Rotorcraft.Game.SceneBuilding;
 using Rotorcraft.Game.SceneBuilding.Missions;
 
 namespace Rotorcraft.Game.Tests.SceneBuilding;
@@ -20,10 +21,14 @@ public class MissionSceneTests : IDisposable
         public string label = "";
     }
 
+    private readonly GameRegistry registry;
+
     public MissionSceneTests()
     {
         Directory.CreateDirectory(Path.Combine(root, "Scenes"));
-        MissionActorKinds.Register<MarkerSettings>("test-marker", (context, settings) =>
+        // This test's own registry: the marker kind never reaches another run.
+        registry = GameModules.CreateRegistry(new ContentStore(root));
+        registry.ActorKinds.Register<MarkerSettings>("test-marker", (context, settings) =>
             context.Scene.CreateObject("marker " + settings.label, new System.Numerics.Vector2(settings.x, context.GroundAt(settings.x))));
     }
 
@@ -56,12 +61,13 @@ public class MissionSceneTests : IDisposable
     {
         Write("07-test.json", Scene);
         var content = new ContentStore(root);
-        var found = MissionSceneRecipe.Discover(content);
+        var found = MissionSceneRecipe.Discover(content, registry.ActorKinds);
         Assert.Equal([(7, "Scenes/07-test.json")], found);
 
         var catalog = new SceneCatalog();
         catalog.Register(7, "test", new MissionSceneRecipe("Scenes/07-test.json"));
         using var host = new HeadlessHost(catalog, content: content);
+        registry.AttachTo(host.Runtime);
         var scene = host.Runtime.Scenes.LoadImmediately(7);
         host.RunFrames(2);
 
@@ -85,7 +91,7 @@ public class MissionSceneTests : IDisposable
     public void Actor_errors_name_the_file_and_field(string actor, string field, string problem)
     {
         Write("07-test.json", Scene.Replace("\"kind\": \"test-marker\", \"settings\": { \"x\": 75, \"label\": \"a\" }", actor));
-        var e = Assert.Throws<ContentException>(() => MissionSceneRecipe.Read(new ContentStore(root), "Scenes/07-test.json"));
+        var e = Assert.Throws<ContentException>(() => MissionSceneRecipe.Read(new ContentStore(root), "Scenes/07-test.json", registry.ActorKinds));
         Assert.Contains($"Scenes/07-test.json: field \"{field}\"", e.Message);
         Assert.Contains(problem, e.Message);
     }
@@ -96,7 +102,7 @@ public class MissionSceneTests : IDisposable
         Write("01-good.json", Scene.Replace("\"sceneIndex\": 7", "\"sceneIndex\": 1"));
         Write("02-bad.json", Scene.Replace("\"maxProgress\": 2,", ""));
         using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
-        var found = MissionSceneRecipe.Discover(new ContentStore(root));
+        var found = MissionSceneRecipe.Discover(new ContentStore(root), registry.ActorKinds);
         Assert.Equal([(1, "Scenes/01-good.json")], found);
         Assert.True(log.Contains("Scenes/02-bad.json: field \"maxProgress\""));
     }
@@ -107,7 +113,7 @@ public class MissionSceneTests : IDisposable
         Write("07-test.json", Scene
             .Replace("\"Scenery/hut.svg\"", "\"Scenery/castle.svg\"")
             .Replace("{ \"x\": 50, \"y\": 0 }", "{ \"x\": -150, \"y\": 0 }"));
-        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)).Check();
+        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)) { Registry = registry }.Check();
         var lines = report.Problems.Select(p => p.ToString()).ToList();
         Assert.Contains("Scenes/07-test.json: terrain.buildings[0].art: picture Art/Scenery/castle.svg does not exist", lines);
         Assert.Contains("Scenes/07-test.json: terrain.ground[1].x: points must go from left to right", lines);

@@ -3,6 +3,7 @@ using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Timing;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Missions;
+using Rotorcraft.Game.Helicopters.Cockpits;
 
 namespace Rotorcraft.Game.Flight.FuelCar;
 
@@ -22,11 +23,17 @@ public sealed class FuelCarManager : Component
     public float oil;
     public float pirant;
     // A scene may leave out a slider it does not need (no agent tank): that level then stays at 0.
+    [CockpitField]
     public Slider? sliderFuel;
+    [CockpitField]
     public Slider? sliderOil;
+    [CockpitField]
     public Slider? sliderPirant;
+    [CockpitField]
     public Label? txtFuel;
+    [CockpitField]
     public Label? txtOil;
+    [CockpitField]
     public Label? txtPirant;
     public SceneObject? transObjFuelCar;
     public SceneObject[] wheelArray = [];

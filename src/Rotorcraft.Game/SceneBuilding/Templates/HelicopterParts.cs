@@ -39,7 +39,7 @@ internal static class HelicopterParts
 
     /// <summary>The crash zone: trigger boxes a little larger than the body, heard only by the crash module on the same object.</summary>
     public static DestructionHelicopterModule CrashZone(SceneObject root, RigidBody body, (Vector2 Centre, Vector2 Size)[] boxes,
-        SceneObject[] hideOnCrash, SceneObject wreck, SoundLibrary? sounds)
+        SceneObject[] hideOnCrash, SceneObject wreck)
     {
         var zone = root.AddChild("crashZone");
         foreach (var (centre, size) in boxes) Box(zone, centre, size, trigger: true);
@@ -48,16 +48,16 @@ internal static class HelicopterParts
             rb = body,
             objsArrayHel = hideOnCrash,
             objDestructions = [wreck],
-            clipFire = sounds?.Get("fire"),
         });
     }
 
     /// <summary>The rotor disc: anything but a cargo box entering it breaks the blades.</summary>
-    public static void RotorZone(SceneObject root, Vector2 centre, Vector2 size, SceneObject[] blades)
+    public static SceneObject RotorZone(SceneObject root, Vector2 centre, Vector2 size, SceneObject[] blades)
     {
         var zone = root.AddChild("rotorZone");
         Box(zone, centre, size, trigger: true);
         zone.Add(new DestructionScrew { objsDestructions = blades });
+        return zone;
     }
 
     public static SoundSource Sound(SceneObject root, string name, string tag)
@@ -111,10 +111,11 @@ internal static class HelicopterParts
         });
     }
 
-    public static void Marker(SceneObject root, string name, string? tag, Vector2 at)
+    public static SceneObject Marker(SceneObject root, string name, string? tag, Vector2 at)
     {
         var obj = root.AddChild(name);
         if (tag is not null) obj.Tag = tag;
         obj.Placement.LocalPosition = at;
+        return obj;
     }
 }
