@@ -83,10 +83,18 @@ public sealed class GameRegistry
         }
     }
 
+    /// <summary>The id of the record naming the frame; 0 (logged) when none does, so the template still flies.</summary>
     private int CatalogueIdOf(string slug)
     {
-        foreach (var record in Content.LoadAll<HelicopterSkriptebleObj>(Catalogue.HelicoptersFolder))
-            if (record.helicopterObject == slug) return record.id;
+        try
+        {
+            foreach (var record in Content.LoadAll<HelicopterSkriptebleObj>(Catalogue.HelicoptersFolder))
+                if (record.helicopterObject == slug) return record.id;
+        }
+        catch (ContentException e)
+        {
+            Log.Error(e.Message);
+        }
         Log.Error($"no record in {Catalogue.HelicoptersFolder} names the frame \"{slug}\"");
         return 0;
     }

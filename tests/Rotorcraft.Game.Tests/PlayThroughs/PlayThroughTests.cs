@@ -64,4 +64,16 @@ public class PlayThroughTests
         Assert.Equal(prints[0].GetInt32(), prints[1].GetInt32());
         Assert.DoesNotContain(";.2;", prints[2].ValueKind == JsonValueKind.String ? prints[2].GetString()! : "");
     }
+
+    /// <summary>The crash of a shipped scene: wreck, the frame's switch-off list, and the burning sound that repeats.</summary>
+    [Theory]
+    [InlineData(1, "va115-wreck-burns.txt", 1, 1)] // the rotor zone's box
+    [InlineData(0, "mi1-wreck-burns.txt", 2, 3)] // both wheels and the rotor zone's box
+    public void A_crash_shows_the_wreck_switches_off_its_list_and_the_fire_is_heard_until_the_end(int scene, string script, int helicopterId, int switchedOff)
+    {
+        var (outcome, prints, errors) = Fly(scene, script, helicopterId);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(switchedOff, prints[0].GetInt32());
+        Assert.True(prints[1].GetInt32() >= 2, $"the fire was started {prints[1]} times");
+    }
 }
