@@ -89,8 +89,8 @@ public sealed class FrameTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a", "a", "Frames/a.json: field \"parent\": parents go round in a circle: a -> a")]
-    [InlineData("a", "b", "Frames/b.json: field \"parent\": parents go round in a circle: a -> b -> a")]
+    [InlineData("a", "a", "Frames/a.json: field \"parent\": goes round in a circle: Frames/a.json -> Frames/a.json")]
+    [InlineData("a", "b", "Frames/b.json: field \"parent\": goes round in a circle: Frames/a.json -> Frames/b.json -> Frames/a.json")]
     public void A_circle_of_parents_is_refused(string start, string other, string message)
     {
         Write("a", $$"""{ "parent": "{{other}}" }""");
@@ -107,6 +107,7 @@ public sealed class FrameTests : IDisposable
     [InlineData("colliders", """[{ "kind": "Circle", "centre": [0, 0], "friction": 0.5 }]""", "field \"colliders[0].radius\"", "must be above 0")]
     [InlineData("mounts", """{ "winch": [] }""", "field \"mounts.winch\"", "one or more [x, y] points")]
     [InlineData("parent", "\"nowhere\"", "Frames/nowhere.json", "file not found")]
+    [InlineData("parent", "\"../Scenes/01_evening_flight\"", "Frames/bad.json: field \"parent\"", "is not a frame name")]
     public void A_fault_names_the_file_and_the_field(string field, string? value, string where, string problem)
     {
         var frame = ShippedFrame("va115");

@@ -118,4 +118,64 @@ public class MissionSceneTests : IDisposable
         Assert.Contains("Scenes/07-test.json: terrain.buildings[0].art: picture Art/Scenery/castle.svg does not exist", lines);
         Assert.Contains("Scenes/07-test.json: terrain.ground[1].x: points must go from left to right", lines);
     }
+
+    private void WritePart(string name, string json)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Scenes", "Parts"));
+        File.WriteAllText(Path.Combine(root, "Scenes", "Parts", name), json);
+    }
+
+    /// <summary>The shared part: everything of the fixture scene but its index, mission and actors.</summary>
+    private string SharedPart()
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(Scene)!.AsObject();
+        node.Remove("sceneIndex");
+        node.Remove("missionId");
+        node.Remove("actors");
+        return node.ToJsonString();
+    }
+
+    [Fact]
+    public void A_scene_built_on_shared_parts_is_the_parts_with_its_own_fields_laid_over()
+    {
+        WritePart("desert.json", SharedPart());
+        WritePart("evening.json", """{ "environment": { "timeOfDay": "Night" }, "maxProgress": 3 }""");
+        Write("07-test.json", """
+            { "include": ["Scenes/Parts/desert.json", "Scenes/Parts/evening.json"],
+              "sceneIndex": 7, "missionId": 3,
+              "environment": { "biome": "Tundra" },
+              "actors": [ { "kind": "test-marker", "settings": { "x": 75, "label": "a" } } ] }
+            """);
+        var content = new ContentStore(root);
+        Assert.Equal([(7, "Scenes/07-test.json")], MissionSceneRecipe.Discover(content, registry.ActorKinds));
+        var mission = MissionSceneRecipe.Read(content, "Scenes/07-test.json", registry.ActorKinds);
+        Assert.Equal(3, mission.Data.maxProgress); // the later part wins
+        Assert.Equal(Rotorcraft.Game.Weather.WeatherController.TimesOfDay.Night, mission.Data.environment.timeOfDay);
+        Assert.Equal(Rotorcraft.Game.Weather.WeatherController.Biome.Tundra, mission.Data.environment.biome); // the scene's own field wins
+        Assert.Equal(3, mission.Data.terrain.ground.Count); // objects merge, so the terrain of the first part stays
+        Assert.Single(mission.Actors);
+
+        var catalog = new SceneCatalog();
+        catalog.Register(7, "test", new MissionSceneRecipe("Scenes/07-test.json"));
+        using var host = new HeadlessHost(catalog, content: content);
+        registry.AttachTo(host.Runtime);
+        var scene = host.Runtime.Scenes.LoadImmediately(7);
+        host.RunFrames(2);
+        Assert.Equal(5f, scene.FindByName("marker a")!.Placement.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("""{ "include": "Scenes/Parts/loop.json" }""", "Scenes/Parts/loop.json: field \"include\": goes round in a circle: Scenes/07-test.json -> Scenes/Parts/loop.json -> Scenes/Parts/loop.json")]
+    [InlineData("""{ "include": ["Scenes/Parts/desert.json"], "wind": 3 }""", "Scenes/07-test.json (with Scenes/Parts/desert.json): field \"wind\": unknown field")]
+    [InlineData("""{ "include": ["Scenes/Parts/desert.json"] }""", "Scenes/07-test.json (with Scenes/Parts/desert.json): field \"sceneIndex\": missing")]
+    [InlineData("""{ "include": 7 }""", "Scenes/07-test.json: field \"include\": expected a file name or a list of them")]
+    [InlineData("""{ "include": "Scenes/Parts/desert.txt" }""", "Scenes/07-test.json: field \"include\": \"Scenes/Parts/desert.txt\" is not a JSON file")]
+    public void A_fault_in_shared_parts_names_the_files_and_the_field(string scene, string message)
+    {
+        WritePart("desert.json", SharedPart());
+        WritePart("loop.json", """{ "include": "Scenes/Parts/loop.json" }""");
+        Write("07-test.json", scene);
+        var e = Assert.Throws<ContentException>(() => MissionSceneRecipe.Read(new ContentStore(root), "Scenes/07-test.json", registry.ActorKinds));
+        Assert.Equal(message, e.Message);
+    }
 }

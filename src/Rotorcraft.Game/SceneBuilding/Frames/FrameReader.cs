@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Rotorcraft.Engine.Content;
 
 namespace Rotorcraft.Game.SceneBuilding.Frames;
@@ -8,8 +7,8 @@ namespace Rotorcraft.Game.SceneBuilding.Frames;
 /// <summary>
 /// Reads a frame file strictly, parents first. A file may name a "parent" frame: the parent's fields
 /// are taken and the child's laid over them (objects field by field, so a child adds or replaces single
-/// mounts; any other value, lists included, replaced whole). A cycle of parents is an error, and so is
-/// any field the merged frame does not know or lacks.
+/// mounts; any other value, lists included, replaced whole; see <see cref="LayeredJson"/>). A circle of
+/// parents is an error, and so is any field the merged frame does not know or lacks.
 /// </summary>
 public static class FrameReader
 {
@@ -28,59 +27,21 @@ public static class FrameReader
     /// <summary>The frame of the slug with its parents merged in; any fault is a content error naming the file and field.</summary>
     public static LoadedFrame Read(ContentStore content, string slug)
     {
-        var chain = new List<string>();
-        var merged = ReadMerged(content, slug, chain);
-        // The strict reader names the file whose own fields it checks; with parents the merged whole is checked.
-        string file = chain.Count == 1 ? FileOf(slug) : $"{FileOf(slug)} (with {string.Join(", ", chain.Skip(1).Select(FileOf))})";
+        var files = new List<string>();
+        var merged = LayeredJson.Read(content, PathOf(slug), ParentField, PathOf, files);
+        // The strict reader names the file whose fields it checks; with parents the merged whole is checked.
+        string file = LayeredJson.Describe(files);
         using var document = JsonDocument.Parse(merged.ToJsonString());
         var frame = ContentStore.ReadRecord<HelicopterFrame>(document.RootElement, file, "");
         var mounts = ReadMounts(frame.mounts, file);
+        var chain = files.Select(f => Path.GetFileNameWithoutExtension(f)).ToArray();
         var loaded = new LoadedFrame(slug, file, frame, mounts, chain);
         FrameRules.Check(loaded);
         return loaded;
     }
 
-    private static JsonObject ReadMerged(ContentStore content, string slug, List<string> chain)
-    {
-        string file = FileOf(slug);
-        if (!IsSlug(slug)) throw new ContentException(chain.Count == 0 ? Folder : FileOf(chain[^1]), ParentField, $"\"{slug}\" is not a frame name");
-        if (chain.Contains(slug))
-            throw new ContentException(FileOf(chain[^1]), ParentField, $"parents go round in a circle: {string.Join(" -> ", chain)} -> {slug}");
-        chain.Add(slug);
-
-        JsonObject own;
-        try
-        {
-            own = JsonNode.Parse(content.ReadText(file)) as JsonObject
-                ?? throw new ContentException(file, null, "expected an object");
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
-        {
-            throw new ContentException(file, null, $"is not valid JSON ({e.Message})", e);
-        }
-
-        if (!own.TryGetPropertyValue(ParentField, out var parentNode)) return own;
-        own.Remove(ParentField);
-        if (parentNode is not JsonValue value || !value.TryGetValue<string>(out var parent))
-            throw new ContentException(file, ParentField, "expected the name of a frame");
-        var merged = ReadMerged(content, parent, chain);
-        Overlay(merged, own);
-        return merged;
-    }
-
-    /// <summary>Lays <paramref name="child"/> over <paramref name="parent"/>: objects merge field by field, everything else is replaced.</summary>
-    internal static void Overlay(JsonObject parent, JsonObject child)
-    {
-        foreach (var (name, node) in child.ToArray())
-        {
-            if (node is JsonObject childObject && parent[name] is JsonObject parentObject)
-            {
-                Overlay(parentObject, childObject);
-                continue;
-            }
-            parent[name] = node?.DeepClone();
-        }
-    }
+    private static string PathOf(string slug) =>
+        IsSlug(slug) ? FileOf(slug) : throw new ArgumentException($"\"{slug}\" is not a frame name");
 
     private static FrameMounts ReadMounts(JsonElement json, string file)
     {

@@ -9,6 +9,12 @@ public sealed class MissionSceneRecipe(string file) : ISceneRecipe
 {
     public const string Folder = "Scenes";
 
+    /// <summary>The field naming the shared parts a scene file is built on.</summary>
+    public const string IncludeField = "include";
+
+    /// <summary>Where shared scene parts live; files there are not scenes.</summary>
+    public const string PartsFolder = "Scenes/Parts";
+
     public string File { get; } = file;
 
     public object? Prepare(Runtime runtime, Action<float> reportProgress)
@@ -31,11 +37,16 @@ public sealed class MissionSceneRecipe(string file) : ISceneRecipe
     }
 
     /// <summary>Reads a scene file and every actor's settings; any fault is a content error naming the file and field.</summary>
+    /// <remarks>
+    /// A scene file may build on shared parts: "include" names one or more files (content paths, usually
+    /// under Scenes/Parts), merged in order, with the scene's own fields laid over them (see
+    /// <see cref="LayeredJson"/>). The merged whole is then read as strictly as a plain file.
+    /// </remarks>
     public static PreparedMission Read(ContentStore content, string file, MissionActorKinds kinds)
     {
-        var data = content.LoadOne<MissionSceneData>(file);
+        var data = LayeredJson.ReadRecord<MissionSceneData>(content, file, IncludeField, null, out var reportedAs);
         var actors = new List<PreparedActor>(data.actors.Count);
-        for (int i = 0; i < data.actors.Count; i++) actors.Add(kinds.Read(data.actors[i], file, i));
+        for (int i = 0; i < data.actors.Count; i++) actors.Add(kinds.Read(data.actors[i], reportedAs, i));
         return new PreparedMission(file, data, actors);
     }
 
