@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorcraft.Engine.Audio;
+using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Physics;
@@ -11,6 +12,7 @@ using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.SceneBuilding.Frames;
+using Rotorcraft.Game.SceneBuilding.Templates;
 using Rotorcraft.Game.Tests.Progress;
 
 namespace Rotorcraft.Game.Tests.Helicopters;
@@ -91,13 +93,16 @@ public class HelicopterTypeTests
 
     [Theory]
     [MemberData(nameof(RegisteredTypes))]
-    public void The_dust_emitter_of_a_landed_helicopter_sits_on_the_ground(string slug)
+    public void The_dust_of_a_landed_helicopter_starts_on_the_ground_and_never_blows_into_it(string slug)
     {
         using var rig = FlightRig.Start(slug);
         rig.Host.RunFrames(30);
         var dust = rig.Helicopter.FindChild(FrameRules.Dust)!;
         Assert.NotNull(dust.Get<DustContoller>());
-        Assert.InRange(dust.Placement.Position.Y, -0.2f, 0.2f);
+        // The bottom of a new puff is on the ground (y = 0), give or take how far the skids sink in.
+        Assert.InRange(dust.Placement.Position.Y - HelicopterParts.DustPuffSize / 2, -0.2f, 0.2f);
+        var effect = dust.Get<ParticleEffect>()!;
+        Assert.True(Math.Abs(effect.Direction) + effect.SpreadAngle / 2 < 90f, "no puff may start downwards");
     }
 
     [Fact]

@@ -73,8 +73,9 @@ public static class FrameBuilder
         Part(FuelSocket, Marker(root, FuelSocket, FuelSocket, V(f.fuelSocket)));
         Part(EngineSound, Sound(root, EngineSound, "Audio Source Engine").Object);
         Part(RotorSound, Sound(root, RotorSound, "Audio Source Rotor").Object);
-        // The dust controller lowers its emitter by StartDrop from where the scene starts it: start it that high above the ground line.
-        Part(FrameRules.Dust, Dust(root, V(f.dust) + new Vector2(0, DustContoller.StartDrop)).Object);
+        // The dust controller lowers its emitter by StartDrop from where the scene starts it: start it that much
+        // (and half a puff) above the frame's dust point on the ground line, so a landed helicopter's puffs sit on the ground.
+        Part(FrameRules.Dust, Dust(root, V(f.dust) + new Vector2(0, DustContoller.StartDrop + DustPuffSize / 2)).Object);
         Part(FrameRules.Smoke, Smoke(root, V(f.smoke)).Object);
 
         var manager = type.Create();
