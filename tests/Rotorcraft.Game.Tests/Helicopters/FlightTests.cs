@@ -32,12 +32,12 @@ public class FlightTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(Va115Type.Slug, "sliderEngineSpeed")]
-    [InlineData(MiOneType.Slug, "sliderAttackAngle")]
-    public void Started_through_the_cockpit_it_climbs_on_the_lever_and_hovers_near_sixty_percent(string slug, string lever)
+    [MemberData(nameof(HelicopterTypeTests.RegisteredTypes), MemberType = typeof(HelicopterTypeTests))]
+    public void Started_through_the_cockpit_it_climbs_on_the_lever_and_hovers_near_sixty_percent(string slug)
     {
         using var rig = FlightRig.Start(slug);
         rig.ColdStart();
+        string lever = rig.Type.LiftLever;
         float ground = rig.Height;
         Assert.InRange(ground, 0.5f, 2f);
 
@@ -58,12 +58,12 @@ public class FlightTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(Va115Type.Slug, "sliderEngineSpeed")]
-    [InlineData(MiOneType.Slug, "sliderAttackAngle")]
-    public void A_careful_landing_is_survived_and_a_fall_with_the_lever_down_is_a_crash(string slug, string lever)
+    [MemberData(nameof(HelicopterTypeTests.RegisteredTypes), MemberType = typeof(HelicopterTypeTests))]
+    public void A_careful_landing_is_survived_and_a_fall_with_the_lever_down_is_a_crash(string slug)
     {
         using var rig = FlightRig.Start(slug);
         rig.ColdStart();
+        string lever = rig.Type.LiftLever;
         rig.Slider(lever).Value = 0.8f;
         rig.Host.RunSeconds(2.5);
         float top = rig.Height;
@@ -86,12 +86,12 @@ public class FlightTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(Va115Type.Slug, "sliderEngineSpeed")]
-    [InlineData(MiOneType.Slug, "sliderAttackAngle")]
-    public void Pushing_the_stick_right_tilts_it_clockwise_and_it_flies_off_to_the_right_facing_there(string slug, string lever)
+    [MemberData(nameof(HelicopterTypeTests.RegisteredTypes), MemberType = typeof(HelicopterTypeTests))]
+    public void Pushing_the_stick_right_tilts_it_clockwise_and_it_flies_off_to_the_right_facing_there(string slug)
     {
         using var rig = FlightRig.Start(slug);
         rig.ColdStart();
+        string lever = rig.Type.LiftLever;
         rig.Slider(lever).Value = 0.8f;
         rig.Host.RunSeconds(2);
         var stick = rig.Cockpit.Find<Rotorcraft.Engine.Ui.Joystick>("objsJoystick")!;
