@@ -4,7 +4,8 @@ namespace Rotorcraft.Game.SceneBuilding.Frames;
 
 /// <summary>
 /// The named points of a frame that mission modules attach their parts to: "door", "seats", "hold",
-/// "hook", "winch", ... Each is a list of points in the helicopter's own axes.
+/// "hook", "winch", "foamGun", ... Each is a list of points in the helicopter's own axes. A mount
+/// name is whatever the module that fits to it asks for; the ones below are those the modules use.
 /// </summary>
 public sealed class FrameMounts(IReadOnlyDictionary<string, Vector2[]> points)
 {
@@ -13,6 +14,7 @@ public sealed class FrameMounts(IReadOnlyDictionary<string, Vector2[]> points)
     public const string Hold = "hold";
     public const string Hook = "hook";
     public const string Winch = "winch";
+    public const string FoamGun = "foamGun";
 
     public IEnumerable<string> Names => points.Keys;
 
