@@ -19,7 +19,8 @@ namespace Rotorcraft.Game.SceneBuilding;
 /// </summary>
 public sealed class GameRegistry
 {
-    private static readonly object Gate = new();
+    // Keyed by run and thread-safe: scene preparation asks from the background loader.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, GameRegistry> ByRun = new();
 
     public GameRegistry(ContentStore content)
     {
@@ -43,23 +44,11 @@ public sealed class GameRegistry
     /// <summary>Runs after every menu part is built, to connect parts with each other.</summary>
     public Action<MenuContext>? MenuConnected { get; set; }
 
-    /// <summary>The run's registry; a run that has none yet gets the shipped one.</summary>
-    public static GameRegistry Of(Runtime runtime)
-    {
-        lock (Gate)
-        {
-            if (runtime.Services.Get<GameRegistry>() is { } registry) return registry;
-            registry = GameModules.CreateRegistry(runtime.Content);
-            runtime.Services.Set(registry);
-            return registry;
-        }
-    }
+    /// <summary>The run's registry; a run that has none yet gets the shipped one. Safe from the background loader too.</summary>
+    public static GameRegistry Of(Runtime runtime) => ByRun.GetValue(runtime, run => GameModules.CreateRegistry(run.Content));
 
     /// <summary>Makes this the registry of the run (a test's own set, before its first scene).</summary>
-    public void AttachTo(Runtime runtime)
-    {
-        lock (Gate) runtime.Services.Set(this);
-    }
+    public void AttachTo(Runtime runtime) => ByRun.AddOrUpdate(runtime, this);
 
     /// <summary>The template of a frame, with the catalogue id of the record that names it; null (logged) when the frame or its type is missing.</summary>
     public SceneObject? BuildHelicopter(string slug)
