@@ -187,4 +187,23 @@ public sealed class FrameTests : IDisposable
         Assert.Contains("Frames/ka32.json: wreck.art: picture Art/Helicopters/ka32/burnt.svg does not exist", lines);
         Assert.Equal(["Helicopters/Mi-2.json: helicopterObject \"mi2\" has no frame Frames/mi2.json, so it cannot be flown yet"], report.Pending);
     }
+
+    [Fact]
+    public void A_part_the_manager_wants_and_the_frame_lacks_is_named_by_the_check_and_when_the_template_is_built()
+    {
+        var frame = ShippedFrame("va115");
+        frame["rotors"]!.AsArray().RemoveAt(1);
+        frame["crashZone"]!["hide"] = JsonNode.Parse("""["spriteOutside", "spriteInside", "mainRotorOne"]""");
+        frame["rotorZone"]!["blades"] = JsonNode.Parse("""["mainRotorOne"]""");
+        Write("va115", frame);
+        var registry = GameModules.CreateRegistry(Content);
+        var report = new ContentReport();
+        FrameChecks.Run(Content, registry, [], report);
+        Assert.Contains("Frames/va115.json: VaMeneger.mainRotorTwo wants the part \"mainRotorTwo\", which this frame does not have", report.Problems.Select(p => p.ToString()));
+        Assert.DoesNotContain(report.Problems, p => p.Message.Contains("mainRotorOne"));
+
+        using var log = Log.Capture();
+        Assert.NotNull(registry.BuildHelicopter("va115"));
+        Assert.True(log.Contains("Frames/va115.json: VaMeneger.mainRotorTwo wants the part \"mainRotorTwo\", which this frame does not have"));
+    }
 }
