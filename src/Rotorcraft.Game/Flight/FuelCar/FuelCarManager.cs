@@ -2,8 +2,8 @@ using System.Numerics;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Timing;
 using Rotorcraft.Engine.Ui;
-using Rotorcraft.Game.Missions;
 using Rotorcraft.Game.Helicopters.Cockpits;
+using Rotorcraft.Game.Missions;
 
 namespace Rotorcraft.Game.Flight.FuelCar;
 
@@ -23,17 +23,12 @@ public sealed class FuelCarManager : Component
     public float oil;
     public float pirant;
     // A scene may leave out a slider it does not need (no agent tank): that level then stays at 0.
-    [CockpitField]
-    public Slider? sliderFuel;
-    [CockpitField]
+    // Only the fuel, which every cockpit refuels, must be there.
+    [CockpitField] public Slider? sliderFuel;
     public Slider? sliderOil;
-    [CockpitField]
     public Slider? sliderPirant;
-    [CockpitField]
-    public Label? txtFuel;
-    [CockpitField]
+    [CockpitField] public Label? txtFuel;
     public Label? txtOil;
-    [CockpitField]
     public Label? txtPirant;
     public SceneObject? transObjFuelCar;
     public SceneObject[] wheelArray = [];

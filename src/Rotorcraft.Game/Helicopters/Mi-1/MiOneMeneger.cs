@@ -8,8 +8,8 @@ using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
-using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.Helicopters.Cockpits;
+using Rotorcraft.Game.Progress;
 
 namespace Rotorcraft.Game.Helicopters.MiOne;
 
@@ -21,63 +21,39 @@ namespace Rotorcraft.Game.Helicopters.MiOne;
 public sealed class MiOneMeneger : HelicopterConstructor
 {
     // Set by the template.
-    [FramePart(FramePartAttribute.CatalogueId)]
-    public int id;
-    [FramePart(FramePartAttribute.CentreOfMass)]
-    public Vector3 centerOfMassVector3;
-    [FramePart("spriteInside")]
-    public SceneObject? spriteInside;
-    [FramePart("spriteOutside")]
-    public SceneObject? spriteOutside;
-    [FramePart(FramePartAttribute.Root)]
-    public RigidBody rb = null!;
-    [FramePart(FramePartAttribute.Root)]
-    public SceneObject transHelicopter = null!;
-    [FramePart("mainRotorAnim")]
-    public SpriteAnimation? mainRotorAnim;
-    [FramePart("helpRotor")]
-    public SceneObject? helpRotor;
-    [FramePart(FramePartAttribute.Wheels)]
-    public HingeJoint[] objWheels = [];
+    [FramePart(FramePartAttribute.CatalogueId)] public int id;
+    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
+    [FramePart("spriteInside")] public SceneObject? spriteInside;
+    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
+    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
+    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
+    [FramePart("mainRotorAnim")] public SpriteAnimation? mainRotorAnim;
+    [FramePart("helpRotor")] public SceneObject? helpRotor;
+    [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
     public SoundClip? clipEngineStart;
     public SoundClip? clipEngineUpdate;
     public SoundClip? clipRotor;
-    [FramePart("dust")]
-    public DustContoller? dustContoller;
-    [FramePart("smoke")]
-    public ParticleEffect? smokeParticleSystem;
+    [FramePart("dust")] public DustContoller? dustContoller;
+    [FramePart("smoke")] public ParticleEffect? smokeParticleSystem;
 
     // Found when the scene starts.
-    [FramePart("asEngine")]
-    public SoundSource? asEngine;
-    [FramePart("asRotor")]
-    public SoundSource? asRotor;
+    [FramePart("asEngine")] public SoundSource? asEngine;
+    [FramePart("asRotor")] public SoundSource? asRotor;
     public FuelCarManager? fuelCarManager;
 
     // Cockpit widgets, wired by name when the cockpit is built.
-    [CockpitField]
-    public Slider? sliderAttackAngle;
-    [CockpitField]
-    public Slider? sliderEngineSpeed;
-    [CockpitField]
-    public Slider? sliderHorizont;
-    [CockpitField]
-    public SceneObject[] objsJoystick = [];
+    [CockpitField] public Slider? sliderAttackAngle;
+    [CockpitField] public Slider? sliderEngineSpeed;
+    [CockpitField] public Slider? sliderHorizont;
+    [CockpitField] public SceneObject[] objsJoystick = [];
     public List<Joystick> joysticks = [];
-    [CockpitField]
-    public SceneObject? arrowSpeed;
-    [CockpitField]
-    public SceneObject? arrowHight;
-    [CockpitField]
-    public SceneObject? arrowGorizont;
-    [CockpitField]
-    public SceneObject? arrowFuel;
-    [CockpitField]
-    public SceneObject? arrowOil;
-    [CockpitField]
-    public SceneObject? arrowRotorSpeed;
-    [CockpitField]
-    public SceneObject? arrowEngineSpeed;
+    [CockpitField] public SceneObject? arrowSpeed;
+    [CockpitField] public SceneObject? arrowHight;
+    [CockpitField] public SceneObject? arrowGorizont;
+    [CockpitField] public SceneObject? arrowFuel;
+    [CockpitField] public SceneObject? arrowOil;
+    [CockpitField] public SceneObject? arrowRotorSpeed;
+    [CockpitField] public SceneObject? arrowEngineSpeed;
 
     // Run state.
     public float rndHorizont;
