@@ -23,11 +23,10 @@ public static class GameSetup
     /// <summary>The game's scenes by index; 0 is the first scene of a run.</summary>
     public static SceneCatalog CreateScenes(ContentStore content)
     {
-        GameModules.RegisterAll();
         var scenes = new SceneCatalog();
         scenes.Register(0, MenuScene.Name, MenuScene.Recipe);
         scenes.RegisterExtra(TestGroundScene.Name, TestGroundScene.Recipe);
-        foreach (var (index, file) in MissionSceneRecipe.Discover(content))
+        foreach (var (index, file) in MissionSceneRecipe.Discover(content, GameModules.CreateRegistry(content).ActorKinds))
         {
             if (index <= 0 || scenes.Contains(index))
             {
@@ -48,6 +47,8 @@ public static class GameSetup
     public static void Install(Runtime runtime)
     {
         WidgetAutomation.Install(runtime);
+        // The run's own types, templates, actor kinds and menu parts.
+        GameRegistry.Of(runtime);
         // The text tables and the store the language is read from are there before any scene is built,
         // so a builder that asks for a text gets it (the settings component sets the same again later).
         TextTranslate.Store = runtime.Store;

@@ -11,7 +11,7 @@ public sealed partial class ContentChecker
 {
     private void CheckScenes(List<(MissionSkriptebleObj Record, string File)>? missions)
     {
-        GameModules.RegisterAll();
+        var kinds = (Registry ?? GameModules.CreateRegistry(content)).ActorKinds;
         var files = content.ListFiles(MissionSceneRecipe.Folder, "*.json");
         var indexes = new Dictionary<int, string>();
         foreach (var file in files)
@@ -19,7 +19,7 @@ public sealed partial class ContentChecker
             PreparedMission mission;
             try
             {
-                mission = MissionSceneRecipe.Read(content, file);
+                mission = MissionSceneRecipe.Read(content, file, kinds);
             }
             catch (ContentException e)
             {

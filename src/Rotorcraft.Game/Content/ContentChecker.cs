@@ -31,6 +31,9 @@ public sealed partial class ContentChecker
         this.sceneExists = sceneExists;
     }
 
+    /// <summary>The types, actor kinds and fittings the content is checked against; the shipped set when not given.</summary>
+    public SceneBuilding.GameRegistry? Registry { get; init; }
+
     public ContentReport Check()
     {
         CheckTextTables();
@@ -44,6 +47,9 @@ public sealed partial class ContentChecker
         if (boxes is not null) CheckCargoBoxes(boxes);
         CheckScenes(missions);
         CheckCockpits();
+        var registry = Registry ?? SceneBuilding.GameModules.CreateRegistry(content);
+        Checks.FrameChecks.Run(content, registry, helicopters, report);
+        Checks.CockpitNameChecks.Run(content, registry, report);
         report.Summary.Add($"Art: {artChecked.Count} pictures referenced");
         report.Summary.Add(report.IsClean ? "no problems" : $"{report.Problems.Count} problems");
         return report;

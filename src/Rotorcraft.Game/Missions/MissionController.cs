@@ -51,7 +51,7 @@ public class MissionController : HelicopterConstructor
     protected override void OnCreated()
     {
         var record = LoadResourcesHelicopter(GoogleServices.idMainSelectedHelicopter);
-        if (record is not null && TemplateRegistry.Get(record.helicopterObject) is { } template)
+        if (record is not null && GameRegistry.Of(Runtime).Templates.Get(record.helicopterObject) is { } template)
             SpawnedHelicopter = Scene.Spawn(template, new Vector2(spawnPosHelicopter.X, spawnPosHelicopter.Y));
         else
             Rotorcraft.Engine.Diagnostics.Log.Error($"Error Find Hel {GoogleServices.idMainSelectedHelicopter}");

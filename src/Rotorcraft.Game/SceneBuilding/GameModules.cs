@@ -1,7 +1,6 @@
-using System.Numerics;
-using Rotorcraft.Engine.Audio;
-using Rotorcraft.Engine.Objects;
-using Rotorcraft.Game.Helicopters.Cockpits;
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Helicopters.MiOne;
+using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Menus.Hangar;
 using Rotorcraft.Game.Menus.Panels;
@@ -10,31 +9,34 @@ using Rotorcraft.Game.Menus.Shop;
 using Rotorcraft.Game.Menus.Study;
 using Rotorcraft.Game.Missions.Passengers;
 using Rotorcraft.Game.SceneBuilding.Menu;
-using Rotorcraft.Game.SceneBuilding.Templates;
-using Rotorcraft.Game.SceneBuilding.Missions;
 
 namespace Rotorcraft.Game.SceneBuilding;
 
 /// <summary>
-/// Registers what the game's content can name: the mission modules' actor kinds and the helicopter
-/// templates. Adding a mission kind or a helicopter type means one line here.
+/// What the game ships, registered into a run's <see cref="GameRegistry"/>: the helicopter types (one
+/// line each; their frames come from content/Frames), what the mission modules fit to helicopters and
+/// the actor kinds they place, and the menu's parts.
 /// </summary>
 public static class GameModules
 {
-    private static bool registered;
-    private static readonly object Gate = new();
-
-    /// <summary>A flyable type: its template with the passenger seats and the cockpit that comes with it.</summary>
-    private static void RegisterHelicopter(string slug, Func<SoundLibrary?, SceneObject> build, IReadOnlyList<Vector2> seats, float groundClearance)
+    public static GameRegistry CreateRegistry(ContentStore content)
     {
-        TemplateRegistry.Register(slug, () =>
-        {
-            var template = build(null);
-            // The door is on the ground under the first seat, where the passengers walk to.
-            PassengerActors.AddSeats(template, seats, new Vector2(seats[0].X, -groundClearance));
-            template.Add(new CockpitMount { layout = slug });
-            return template;
-        });
+        var registry = new GameRegistry(content);
+
+        registry.Types.Add(Va115Type.Definition);
+        registry.Types.Add(MiOneType.Definition);
+
+        registry.Fittings.Add(PassengerActors.Cabin);
+        registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
+
+        registry.MenuParts.Add(HangarBuilder.Build);
+        registry.MenuParts.Add(SettingsPanelBuilder.Build);
+        registry.MenuParts.Add(context => PanelWidgets.MenuMusic(context.Scene));
+        registry.MenuParts.Add(MissionBoardBuilder.Build);
+        registry.MenuParts.Add(StudyPanelBuilder.Build);
+        registry.MenuParts.Add(ShopPanelBuilder.Build);
+        registry.MenuConnected = ConnectMenu;
+        return registry;
     }
 
     /// <summary>The study tree tells the hangar when what is kept there, or a skin, changes.</summary>
@@ -46,24 +48,5 @@ public static class GameModules
         if (tree is null) return;
         if (selection is not null) tree.HangarListChanged += selection.UpdatePanel;
         if (hangar is not null) tree.SkinChosen += hangar.UpdateHelInAngar;
-    }
-
-    public static void RegisterAll()
-    {
-        lock (Gate)
-        {
-            if (registered) return;
-            registered = true;
-            RegisterHelicopter(HelicopterTemplates.Va115Slug, HelicopterTemplates.Va115, HelicopterTemplates.Va115Seats, HelicopterTemplates.Va115GroundClearance);
-            RegisterHelicopter(HelicopterTemplates.Mi1Slug, HelicopterTemplates.Mi1, HelicopterTemplates.Mi1Seats, HelicopterTemplates.Mi1GroundClearance);
-            MenuScene.Parts.Add(HangarBuilder.Build);
-            MenuScene.Parts.Add(SettingsPanelBuilder.Build);
-            MenuScene.Parts.Add(context => PanelWidgets.MenuMusic(context.Scene));
-            MenuScene.Parts.Add(MissionBoardBuilder.Build);
-            MenuScene.Parts.Add(StudyPanelBuilder.Build);
-            MenuScene.Parts.Add(ShopPanelBuilder.Build);
-            MenuScene.Connected = ConnectMenu;
-            MissionActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
-        }
     }
 }

@@ -4,42 +4,44 @@ using Rotorcraft.Engine.Objects;
 namespace Rotorcraft.Game.SceneBuilding;
 
 /// <summary>
-/// Object templates by name (a helicopter record's helicopterObject names one). Each template is built
-/// once, on first use, as a detached tree that scenes clone.
+/// Object templates by name (a helicopter record's helicopterObject names one), for one run. Each
+/// template is built once, on first use, as a detached tree that scenes clone: from a builder
+/// registered under its name, or else by the fallback (the helicopter frames).
 /// </summary>
-public static class TemplateRegistry
+public sealed class TemplateRegistry(Func<string, SceneObject?>? fallback = null)
 {
-    private static readonly Dictionary<string, Func<SceneObject>> Builders = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, SceneObject> Built = new(StringComparer.Ordinal);
-    private static readonly object Gate = new();
+    private readonly Dictionary<string, Func<SceneObject>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneObject> built = new(StringComparer.Ordinal);
+    private readonly object gate = new();
 
-    public static void Register(string name, Func<SceneObject> build)
+    public void Register(string name, Func<SceneObject> build)
     {
-        lock (Gate)
+        lock (gate)
         {
-            Builders[name] = build;
-            Built.Remove(name);
+            builders[name] = build;
+            built.Remove(name);
         }
     }
 
-    public static bool Contains(string name)
+    public bool Contains(string name)
     {
-        lock (Gate) return Builders.ContainsKey(name);
+        lock (gate) return builders.ContainsKey(name);
     }
 
-    /// <summary>The template, or null (with a log line) when no template has that name.</summary>
-    public static SceneObject? Get(string name)
+    /// <summary>The template, or null (with a log line) when nothing builds one of that name.</summary>
+    public SceneObject? Get(string name)
     {
-        lock (Gate)
+        lock (gate)
         {
-            if (Built.TryGetValue(name, out var template)) return template;
-            if (!Builders.TryGetValue(name, out var build))
+            if (built.TryGetValue(name, out var template)) return template;
+            if (builders.TryGetValue(name, out var build)) template = build();
+            else template = fallback?.Invoke(name);
+            if (template is null)
             {
                 Log.Error($"no template named '{name}'");
                 return null;
             }
-            template = build();
-            Built[name] = template;
+            built[name] = template;
             return template;
         }
     }

@@ -1,7 +1,6 @@
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.Va115;
-using Rotorcraft.Game.SceneBuilding.Templates;
 
 namespace Rotorcraft.Game.Tests.Helicopters;
 
@@ -9,38 +8,47 @@ namespace Rotorcraft.Game.Tests.Helicopters;
 [Collection("GameStatics")]
 public class CommonStartTests
 {
+    /// <summary>Every registered type, with the joystick setting on and off.</summary>
+    public static TheoryData<string, float, bool> TypesAndJoystickModes()
+    {
+        var data = new TheoryData<string, float, bool>();
+        foreach (var row in HelicopterTypeTests.RegisteredTypes())
+        {
+            data.Add(row, 1f, true);
+            data.Add(row, 0f, false);
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData(HelicopterTemplates.Va115Slug, 1f, true)]
-    [InlineData(HelicopterTemplates.Va115Slug, 0f, false)]
-    [InlineData(HelicopterTemplates.Mi1Slug, 1f, true)]
-    [InlineData(HelicopterTemplates.Mi1Slug, 0f, false)]
+    [MemberData(nameof(TypesAndJoystickModes))]
     public void The_start_finds_the_truck_and_sounds_and_shows_the_joystick_only_in_joystick_mode(string slug, float setting, bool shown)
     {
         using var rig = FlightRig.Start(slug, joystickSetting: setting);
         rig.Host.RunFrames(1);
         var stick = rig.Cockpit.Find("objsJoystick")!;
         Assert.Equal(shown, stick.ShownSelf);
-        if (rig.Helicopter.Get<VaMeneger>() is { } va)
-        {
-            Assert.Same(rig.FuelCar, va.fuelCarManager);
-            Assert.Equal("Audio Source Engine", va.asEngine!.Object.Tag);
-            Assert.Equal("Audio Source Rotor", va.asRotor!.Object.Tag);
-            Assert.Single(va.joysticks);
-        }
-        else
-        {
-            var mi = rig.Manager<MiOneMeneger>();
-            Assert.Same(rig.FuelCar, mi.fuelCarManager);
-            Assert.Equal("Audio Source Engine", mi.asEngine!.Object.Tag);
-            Assert.Single(mi.joysticks);
-            Assert.InRange(mi.rndHorizont, -50f, 49f);
-        }
+        // Every manager keeps what the common start finds in fields of the same names.
+        var manager = rig.Helicopter.Get<Rotorcraft.Game.Flight.HelicopterConstructor>()!;
+        T Field<T>(string name) => (T)manager.GetType().GetField(name)!.GetValue(manager)!;
+        Assert.Same(rig.FuelCar, Field<Rotorcraft.Game.Flight.FuelCar.FuelCarManager>("fuelCarManager"));
+        Assert.Equal("Audio Source Engine", Field<Rotorcraft.Engine.Audio.SoundSource>("asEngine").Object.Tag);
+        Assert.Equal("Audio Source Rotor", Field<Rotorcraft.Engine.Audio.SoundSource>("asRotor").Object.Tag);
+        Assert.Single(Field<List<Joystick>>("joysticks"));
+    }
+
+    [Fact]
+    public void The_Mi1_horizon_starts_off_by_a_random_amount()
+    {
+        using var rig = FlightRig.Start(MiOneType.Slug);
+        rig.Host.RunFrames(1);
+        Assert.InRange(rig.Manager<MiOneMeneger>().rndHorizont, -50f, 49f);
     }
 
     [Fact]
     public void The_view_button_switches_the_outside_picture_and_the_chosen_skin_is_on()
     {
-        using var rig = FlightRig.Start(HelicopterTemplates.Mi1Slug);
+        using var rig = FlightRig.Start(MiOneType.Slug);
         rig.Host.RunFrames(1);
         var outside = rig.Helicopter.FindChild("spriteOutside")!;
         Assert.True(outside.ShownSelf);
@@ -56,7 +64,7 @@ public class CommonStartTests
     [InlineData(0.06f, true)]
     public void Phone_tilt_turns_the_Mi1_only_once_the_engine_turns_faster_than_five_hundredths(float engine, bool turns)
     {
-        using var rig = FlightRig.Start(HelicopterTemplates.Mi1Slug, spawnHeight: 30f, joystickSetting: 0f);
+        using var rig = FlightRig.Start(MiOneType.Slug, spawnHeight: 30f, joystickSetting: 0f);
         var mi = rig.Manager<MiOneMeneger>();
         rig.Host.RunFrames(1);
         rig.Host.Runtime.Input.Tilt = new System.Numerics.Vector3(0.5f, 0, -0.87f);

@@ -11,7 +11,9 @@ using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Progress;
-using Rotorcraft.Game.SceneBuilding.Templates;
+using Rotorcraft.Game.Helicopters;
+using Rotorcraft.Game.SceneBuilding;
+using Rotorcraft.Game.SceneBuilding.Frames;
 using Rotorcraft.Game.Tests.Progress;
 
 namespace Rotorcraft.Game.Tests.Helicopters;
@@ -57,9 +59,9 @@ internal sealed class FlightRig : IDisposable
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();
 
-        var template = HelicopterTemplates.Build(slug)!;
+        var template = Registry.BuildHelicopter(slug)!;
         // The template stands with its wheels or skids on the ground at y = 0.
-        float standHeight = slug == HelicopterTemplates.Mi1Slug ? HelicopterTemplates.Mi1GroundClearance : HelicopterTemplates.Va115GroundClearance;
+        float standHeight = FrameReader.Read(Content, slug).Frame.groundClearance;
         Helicopter = scene.Spawn(template, new Vector2(0, standHeight + spawnHeight));
         Body = Helicopter.Get<RigidBody>()!;
 
@@ -69,6 +71,29 @@ internal sealed class FlightRig : IDisposable
     }
 
     public T Manager<T>() where T : class => Helicopter.Get<T>()!;
+
+    /// <summary>The shipped types and fittings, fresh for the rig.</summary>
+    public static readonly GameRegistry Registry = GameModules.CreateRegistry(Content);
+
+    /// <summary>The registered type of the spawned helicopter.</summary>
+    public HelicopterType Type => Registry.Types.All.Single(t => t.ManagerClass == Helicopter.Get<HelicopterConstructor>()!.GetType());
+
+    /// <summary>Runs the type's cold start: "frames N", "wait S", "click Name", "set Name Value".</summary>
+    public void ColdStart()
+    {
+        foreach (var line in Type.ColdStart)
+        {
+            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            switch (words[0])
+            {
+                case "frames": Host.RunFrames(int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "wait": Host.RunSeconds(double.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture)); break;
+                case "click": Click(words[1]); break;
+                case "set": Slider(words[1]).Value = float.Parse(words[2], System.Globalization.CultureInfo.InvariantCulture); break;
+                default: throw new InvalidOperationException($"cold start of {Type.Manager}: cannot run \"{line}\"");
+            }
+        }
+    }
 
     public Slider Slider(string name) => Cockpit.Find<Slider>(name)!;
 

@@ -3,7 +3,6 @@ using Rotorcraft.Engine.Objects;
 using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.Va115;
-using Rotorcraft.Game.SceneBuilding.Templates;
 using Xunit.Abstractions;
 
 namespace Rotorcraft.Game.Tests.Helicopters;
@@ -32,28 +31,13 @@ public class FlightTests(ITestOutputHelper output)
         }
     }
 
-    private static void StartVa(FlightRig rig)
-    {
-        rig.Host.RunFrames(2);
-        rig.Click("StartEngine");
-        rig.Host.RunSeconds(40);
-    }
-
-    private static void StartMi1(FlightRig rig)
-    {
-        rig.Host.RunFrames(2);
-        rig.Slider("sliderEngineSpeed").Value = 1f;
-        rig.Click("ButtonStartEngine");
-        rig.Host.RunSeconds(45);
-    }
-
     [Theory]
-    [InlineData(HelicopterTemplates.Va115Slug, "sliderEngineSpeed")]
-    [InlineData(HelicopterTemplates.Mi1Slug, "sliderAttackAngle")]
-    public void Started_through_the_cockpit_it_climbs_on_the_lever_and_hovers_near_sixty_percent(string slug, string lever)
+    [MemberData(nameof(HelicopterTypeTests.RegisteredTypes), MemberType = typeof(HelicopterTypeTests))]
+    public void Started_through_the_cockpit_it_climbs_on_the_lever_and_hovers_near_sixty_percent(string slug)
     {
         using var rig = FlightRig.Start(slug);
-        if (slug == HelicopterTemplates.Va115Slug) StartVa(rig); else StartMi1(rig);
+        rig.ColdStart();
+        string lever = rig.Type.LiftLever;
         float ground = rig.Height;
         Assert.InRange(ground, 0.5f, 2f);
 
@@ -74,12 +58,12 @@ public class FlightTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(HelicopterTemplates.Va115Slug, "sliderEngineSpeed")]
-    [InlineData(HelicopterTemplates.Mi1Slug, "sliderAttackAngle")]
-    public void A_careful_landing_is_survived_and_a_fall_with_the_lever_down_is_a_crash(string slug, string lever)
+    [MemberData(nameof(HelicopterTypeTests.RegisteredTypes), MemberType = typeof(HelicopterTypeTests))]
+    public void A_careful_landing_is_survived_and_a_fall_with_the_lever_down_is_a_crash(string slug)
     {
         using var rig = FlightRig.Start(slug);
-        if (slug == HelicopterTemplates.Va115Slug) StartVa(rig); else StartMi1(rig);
+        rig.ColdStart();
+        string lever = rig.Type.LiftLever;
         rig.Slider(lever).Value = 0.8f;
         rig.Host.RunSeconds(2.5);
         float top = rig.Height;
@@ -102,12 +86,12 @@ public class FlightTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(HelicopterTemplates.Va115Slug, "sliderEngineSpeed")]
-    [InlineData(HelicopterTemplates.Mi1Slug, "sliderAttackAngle")]
-    public void Pushing_the_stick_right_tilts_it_clockwise_and_it_flies_off_to_the_right_facing_there(string slug, string lever)
+    [MemberData(nameof(HelicopterTypeTests.RegisteredTypes), MemberType = typeof(HelicopterTypeTests))]
+    public void Pushing_the_stick_right_tilts_it_clockwise_and_it_flies_off_to_the_right_facing_there(string slug)
     {
         using var rig = FlightRig.Start(slug);
-        if (slug == HelicopterTemplates.Va115Slug) StartVa(rig); else StartMi1(rig);
+        rig.ColdStart();
+        string lever = rig.Type.LiftLever;
         rig.Slider(lever).Value = 0.8f;
         rig.Host.RunSeconds(2);
         var stick = rig.Cockpit.Find<Rotorcraft.Engine.Ui.Joystick>("objsJoystick")!;

@@ -2,7 +2,8 @@ using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Helicopters.MiOne;
-using Rotorcraft.Game.SceneBuilding.Templates;
+
+using Rotorcraft.Game.Helicopters.Va115;
 
 namespace Rotorcraft.Game.Tests.Helicopters;
 
@@ -12,7 +13,7 @@ public class MiOneMenegerTests
 {
     private static (FlightRig Rig, MiOneMeneger Mi) Started(float fuel = 1f, float oil = 1f, float throttle = 1f, float attack = 0f)
     {
-        var rig = FlightRig.Start(HelicopterTemplates.Mi1Slug);
+        var rig = FlightRig.Start(MiOneType.Slug);
         rig.Host.RunFrames(2);
         rig.Slider("sliderFuel").Value = fuel;
         rig.Slider("sliderOil").Value = oil;
@@ -99,7 +100,7 @@ public class MiOneMenegerTests
     [Fact]
     public void The_brake_button_toggles_every_wheel_motor_starting_from_applied()
     {
-        using var rig = FlightRig.Start(HelicopterTemplates.Mi1Slug);
+        using var rig = FlightRig.Start(MiOneType.Slug);
         rig.Host.RunFrames(2);
         var mi = rig.Manager<MiOneMeneger>();
         Assert.Equal(2, mi.objWheels.Length);
@@ -115,7 +116,7 @@ public class MiOneMenegerTests
     {
         float Drift(bool release)
         {
-            using var rig = FlightRig.Start(HelicopterTemplates.Mi1Slug);
+            using var rig = FlightRig.Start(MiOneType.Slug);
             rig.Host.RunFrames(2);
             if (release) rig.Click("ButtonBreak");
             var body = rig.Helicopter.Get<RigidBody>()!;

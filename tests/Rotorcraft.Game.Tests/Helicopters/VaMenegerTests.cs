@@ -1,6 +1,6 @@
 using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.Va115;
-using Rotorcraft.Game.SceneBuilding.Templates;
 
 namespace Rotorcraft.Game.Tests.Helicopters;
 
@@ -75,7 +75,7 @@ public class VaMenegerTests
     [Fact]
     public void The_status_screen_shows_battery_and_engine_state_in_the_language_and_the_symbol_screen_bounces()
     {
-        using var rig = FlightRig.Start(HelicopterTemplates.Va115Slug);
+        using var rig = FlightRig.Start(Va115Type.Slug);
         var va = rig.Manager<VaMeneger>();
         var screen = rig.Cockpit.Find<Label>("informationScreen")!;
         rig.Host.RunFrames(3);
@@ -105,7 +105,7 @@ public class VaMenegerTests
     [Fact]
     public void The_engine_runs_up_to_full_speed_whatever_the_lever_and_stops_when_the_tank_is_empty()
     {
-        using var rig = FlightRig.Start(HelicopterTemplates.Va115Slug);
+        using var rig = FlightRig.Start(Va115Type.Slug);
         var va = rig.Manager<VaMeneger>();
         rig.Host.RunFrames(2);
         rig.Slider("sliderFuel").Value = 0.05f;

@@ -5,6 +5,7 @@ using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Missions;
+using Rotorcraft.Game.SceneBuilding;
 using Rotorcraft.Game.SceneBuilding.Missions;
 
 namespace Rotorcraft.Game.Tests.SceneBuilding;
@@ -20,10 +21,14 @@ public class MissionSceneTests : IDisposable
         public string label = "";
     }
 
+    private readonly GameRegistry registry;
+
     public MissionSceneTests()
     {
         Directory.CreateDirectory(Path.Combine(root, "Scenes"));
-        MissionActorKinds.Register<MarkerSettings>("test-marker", (context, settings) =>
+        // This test's own registry: the marker kind never reaches another run.
+        registry = GameModules.CreateRegistry(new ContentStore(root));
+        registry.ActorKinds.Register<MarkerSettings>("test-marker", (context, settings) =>
             context.Scene.CreateObject("marker " + settings.label, new System.Numerics.Vector2(settings.x, context.GroundAt(settings.x))));
     }
 
@@ -56,12 +61,13 @@ public class MissionSceneTests : IDisposable
     {
         Write("07-test.json", Scene);
         var content = new ContentStore(root);
-        var found = MissionSceneRecipe.Discover(content);
+        var found = MissionSceneRecipe.Discover(content, registry.ActorKinds);
         Assert.Equal([(7, "Scenes/07-test.json")], found);
 
         var catalog = new SceneCatalog();
         catalog.Register(7, "test", new MissionSceneRecipe("Scenes/07-test.json"));
         using var host = new HeadlessHost(catalog, content: content);
+        registry.AttachTo(host.Runtime);
         var scene = host.Runtime.Scenes.LoadImmediately(7);
         host.RunFrames(2);
 
@@ -85,7 +91,7 @@ public class MissionSceneTests : IDisposable
     public void Actor_errors_name_the_file_and_field(string actor, string field, string problem)
     {
         Write("07-test.json", Scene.Replace("\"kind\": \"test-marker\", \"settings\": { \"x\": 75, \"label\": \"a\" }", actor));
-        var e = Assert.Throws<ContentException>(() => MissionSceneRecipe.Read(new ContentStore(root), "Scenes/07-test.json"));
+        var e = Assert.Throws<ContentException>(() => MissionSceneRecipe.Read(new ContentStore(root), "Scenes/07-test.json", registry.ActorKinds));
         Assert.Contains($"Scenes/07-test.json: field \"{field}\"", e.Message);
         Assert.Contains(problem, e.Message);
     }
@@ -96,7 +102,7 @@ public class MissionSceneTests : IDisposable
         Write("01-good.json", Scene.Replace("\"sceneIndex\": 7", "\"sceneIndex\": 1"));
         Write("02-bad.json", Scene.Replace("\"maxProgress\": 2,", ""));
         using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
-        var found = MissionSceneRecipe.Discover(new ContentStore(root));
+        var found = MissionSceneRecipe.Discover(new ContentStore(root), registry.ActorKinds);
         Assert.Equal([(1, "Scenes/01-good.json")], found);
         Assert.True(log.Contains("Scenes/02-bad.json: field \"maxProgress\""));
     }
@@ -107,9 +113,69 @@ public class MissionSceneTests : IDisposable
         Write("07-test.json", Scene
             .Replace("\"Scenery/hut.svg\"", "\"Scenery/castle.svg\"")
             .Replace("{ \"x\": 50, \"y\": 0 }", "{ \"x\": -150, \"y\": 0 }"));
-        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)).Check();
+        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)) { Registry = registry }.Check();
         var lines = report.Problems.Select(p => p.ToString()).ToList();
         Assert.Contains("Scenes/07-test.json: terrain.buildings[0].art: picture Art/Scenery/castle.svg does not exist", lines);
         Assert.Contains("Scenes/07-test.json: terrain.ground[1].x: points must go from left to right", lines);
+    }
+
+    private void WritePart(string name, string json)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Scenes", "Parts"));
+        File.WriteAllText(Path.Combine(root, "Scenes", "Parts", name), json);
+    }
+
+    /// <summary>The shared part: everything of the fixture scene but its index, mission and actors.</summary>
+    private string SharedPart()
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(Scene)!.AsObject();
+        node.Remove("sceneIndex");
+        node.Remove("missionId");
+        node.Remove("actors");
+        return node.ToJsonString();
+    }
+
+    [Fact]
+    public void A_scene_built_on_shared_parts_is_the_parts_with_its_own_fields_laid_over()
+    {
+        WritePart("desert.json", SharedPart());
+        WritePart("evening.json", """{ "environment": { "timeOfDay": "Night" }, "maxProgress": 3 }""");
+        Write("07-test.json", """
+            { "include": ["Scenes/Parts/desert.json", "Scenes/Parts/evening.json"],
+              "sceneIndex": 7, "missionId": 3,
+              "environment": { "biome": "Tundra" },
+              "actors": [ { "kind": "test-marker", "settings": { "x": 75, "label": "a" } } ] }
+            """);
+        var content = new ContentStore(root);
+        Assert.Equal([(7, "Scenes/07-test.json")], MissionSceneRecipe.Discover(content, registry.ActorKinds));
+        var mission = MissionSceneRecipe.Read(content, "Scenes/07-test.json", registry.ActorKinds);
+        Assert.Equal(3, mission.Data.maxProgress); // the later part wins
+        Assert.Equal(Rotorcraft.Game.Weather.WeatherController.TimesOfDay.Night, mission.Data.environment.timeOfDay);
+        Assert.Equal(Rotorcraft.Game.Weather.WeatherController.Biome.Tundra, mission.Data.environment.biome); // the scene's own field wins
+        Assert.Equal(3, mission.Data.terrain.ground.Count); // objects merge, so the terrain of the first part stays
+        Assert.Single(mission.Actors);
+
+        var catalog = new SceneCatalog();
+        catalog.Register(7, "test", new MissionSceneRecipe("Scenes/07-test.json"));
+        using var host = new HeadlessHost(catalog, content: content);
+        registry.AttachTo(host.Runtime);
+        var scene = host.Runtime.Scenes.LoadImmediately(7);
+        host.RunFrames(2);
+        Assert.Equal(5f, scene.FindByName("marker a")!.Placement.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("""{ "include": "Scenes/Parts/loop.json" }""", "Scenes/Parts/loop.json: field \"include\": goes round in a circle: Scenes/07-test.json -> Scenes/Parts/loop.json -> Scenes/Parts/loop.json")]
+    [InlineData("""{ "include": ["Scenes/Parts/desert.json"], "wind": 3 }""", "Scenes/07-test.json (with Scenes/Parts/desert.json): field \"wind\": unknown field")]
+    [InlineData("""{ "include": ["Scenes/Parts/desert.json"] }""", "Scenes/07-test.json (with Scenes/Parts/desert.json): field \"sceneIndex\": missing")]
+    [InlineData("""{ "include": 7 }""", "Scenes/07-test.json: field \"include\": expected a file name or a list of them")]
+    [InlineData("""{ "include": "Scenes/Parts/desert.txt" }""", "Scenes/07-test.json: field \"include\": \"Scenes/Parts/desert.txt\" is not a JSON file")]
+    public void A_fault_in_shared_parts_names_the_files_and_the_field(string scene, string message)
+    {
+        WritePart("desert.json", SharedPart());
+        WritePart("loop.json", """{ "include": "Scenes/Parts/loop.json" }""");
+        Write("07-test.json", scene);
+        var e = Assert.Throws<ContentException>(() => MissionSceneRecipe.Read(new ContentStore(root), "Scenes/07-test.json", registry.ActorKinds));
+        Assert.Equal(message, e.Message);
     }
 }

@@ -26,19 +26,30 @@ public sealed class DestructionHelicopterModule : Component
     public float helVelocity;
     public bool crush;
 
+    /// <summary>How often the wreck's fire sound has started.</summary>
+    public int FirePlays { get; private set; }
+
+    /// <summary>How many entries of <see cref="components"/> the crash switched off.</summary>
+    public int SwitchedOff { get; private set; }
+
     protected override void OnCreated() => Destruction = false;
 
     protected override void OnFirstFrame()
     {
         asAmbient = Scene.FindByTag("Audio Source Ambient")?.Get<SoundSource>();
         rb ??= Object.Get<RigidBody>();
+        // Templates are built without a sound library: the burning sound is the run's.
+        clipFire ??= Rotorcraft.Game.Helicopters.CommonStart.Sounds(this).Get("fire");
     }
 
     protected override void OnFrame() => helVelocity = rb?.LinearVelocity.Length() ?? 0f;
 
+    /// <summary>
+    /// Only bodies strike the helicopter: another object's trigger zone (a landing pad's, a passenger's,
+    /// the helicopter's own rotor zone) entering the crash zone is not an impact and is ignored.
+    /// </summary>
     protected override void OnTriggerBegin(Collider other)
     {
-        // Another object's trigger zone is not a body striking the helicopter.
         if (other.IsTrigger) return;
         // The speed of the last frame decides, not the speed at the contact.
         if (helVelocity >= speedToDestructions && !crush && other.Tag != "Water" && other.Tag != "Chain")
@@ -64,12 +75,15 @@ public sealed class DestructionHelicopterModule : Component
             {
                 case EdgeCollider or CircleCollider or PolygonCollider or BoxCollider:
                     ((Collider)entry).Enabled = false;
+                    SwitchedOff++;
                     break;
                 case RigidBody body:
                     body.IsSimulated = false;
+                    SwitchedOff++;
                     break;
                 case SceneObject obj when obj.Get<RigidBody>() is { } body:
                     body.IsSimulated = false;
+                    SwitchedOff++;
                     break;
             }
         }
@@ -81,6 +95,7 @@ public sealed class DestructionHelicopterModule : Component
         {
             if (asAmbient is null || clipFire is null) yield break;
             asAmbient.PlayOnce(clipFire);
+            if (FirePlays++ == 0) Log.Plain("the wreck burns");
             yield return Wait.ForSeconds(Math.Max(clipFire.Length, 0.1f));
         }
     }

@@ -10,6 +10,9 @@ namespace Rotorcraft.Game.Flight.Dust;
 /// </summary>
 public sealed class DustContoller : Component
 {
+    /// <summary>How far below its start height the emitter sits over ground the ray does not reach, metres; templates place it this high above the ground line.</summary>
+    public const float StartDrop = 1f;
+
     public ParticleEffect particleSystemDust = null!;
     public SceneObject helTransform = null!;
     public float firstPosY;
@@ -23,7 +26,7 @@ public sealed class DustContoller : Component
         float d = hit?.Distance ?? 0f;
         // −q degrees keeps the emitter within a degree of level whatever the helicopter's roll.
         Placement.Rotation = -helTransform.Placement.QuaternionZ;
-        Placement.Position = new Vector2(hel.X, firstPosY - 1f - d / 10f);
+        Placement.Position = new Vector2(hel.X, firstPosY - StartDrop - d / 10f);
     }
 
     /// <summary>Called by the type manager every frame with the rotor speed and the attack-angle slider.</summary>

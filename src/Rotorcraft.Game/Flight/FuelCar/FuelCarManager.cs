@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Timing;
 using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Missions;
 
 namespace Rotorcraft.Game.Flight.FuelCar;
@@ -22,10 +23,11 @@ public sealed class FuelCarManager : Component
     public float oil;
     public float pirant;
     // A scene may leave out a slider it does not need (no agent tank): that level then stays at 0.
-    public Slider? sliderFuel;
+    // Only the fuel, which every cockpit refuels, must be there.
+    [CockpitField] public Slider? sliderFuel;
     public Slider? sliderOil;
     public Slider? sliderPirant;
-    public Label? txtFuel;
+    [CockpitField] public Label? txtFuel;
     public Label? txtOil;
     public Label? txtPirant;
     public SceneObject? transObjFuelCar;

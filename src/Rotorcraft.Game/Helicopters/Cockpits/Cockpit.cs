@@ -1,4 +1,5 @@
 using System.Reflection;
+using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
 
@@ -41,7 +42,10 @@ public sealed class Cockpit
 
     public T? Find<T>(string name) where T : class => Find(name)?.Get<T>();
 
-    /// <summary>Connects the component to the widgets; returns how many fields, buttons and sliders were connected.</summary>
+    /// <summary>
+    /// Connects the component to the widgets; returns how many fields, buttons and sliders were connected.
+    /// Every [CockpitField] field the layout has no widget for is logged, naming the layout and the field.
+    /// </summary>
     public int WireTo(Component target)
     {
         int links = 0;
@@ -49,7 +53,11 @@ public sealed class Cockpit
         foreach (var field in FieldsOf(type))
         {
             var value = ValueFor(field.FieldType, field.Name);
-            if (value is null) continue;
+            if (value is null)
+            {
+                if (IsDeclared(field)) Log.Error($"cockpit \"{Layout.type}\": no widget \"{field.Name}\" for {type.Name}.{field.Name}");
+                continue;
+            }
             field.SetValue(target, value);
             links++;
         }
@@ -105,6 +113,22 @@ public sealed class Cockpit
         var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
         return method is { ReturnType: var r } && r == typeof(void) ? method : null;
     }
+
+    private static bool IsDeclared(FieldInfo field) => field.GetCustomAttribute<CockpitFieldAttribute>() is not null;
+
+    /// <summary>The fields of a component class that a cockpit must fill ([CockpitField]).</summary>
+    public static IEnumerable<FieldInfo> DeclaredFields(Type type) => FieldsOf(type).Where(IsDeclared);
+
+    /// <summary>The public parameterless operations a button or a slider's onChange may name.</summary>
+    public static bool HasOperation(Type type, string name) => Operation(type, name) is not null;
+
+    /// <summary>Whether a field of this name is one the cockpit can fill (a scene object, a component, or an array of either).</summary>
+    public static bool HasWidgetField(Type type, string name) =>
+        FieldsOf(type).Any(f => f.Name == name && IsWidgetType(f.FieldType));
+
+    private static bool IsWidgetType(Type t) =>
+        t == typeof(SceneObject) || typeof(Component).IsAssignableFrom(t)
+        || (t.IsArray && t.GetElementType() is { } e && (e == typeof(SceneObject) || typeof(Component).IsAssignableFrom(e)));
 
     /// <summary>Instance fields of the component's own classes, the engine's base bookkeeping left out.</summary>
     private static IEnumerable<FieldInfo> FieldsOf(Type type)

@@ -8,6 +8,7 @@ using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
+using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Progress;
 
 namespace Rotorcraft.Game.Helicopters.MiOne;
@@ -20,39 +21,39 @@ namespace Rotorcraft.Game.Helicopters.MiOne;
 public sealed class MiOneMeneger : HelicopterConstructor
 {
     // Set by the template.
-    public int id;
-    public Vector3 centerOfMassVector3;
-    public SceneObject? spriteInside;
-    public SceneObject? spriteOutside;
-    public RigidBody rb = null!;
-    public SceneObject transHelicopter = null!;
-    public SpriteAnimation? mainRotorAnim;
-    public SceneObject? helpRotor;
-    public HingeJoint[] objWheels = [];
+    [FramePart(FramePartAttribute.CatalogueId)] public int id;
+    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
+    [FramePart("spriteInside")] public SceneObject? spriteInside;
+    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
+    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
+    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
+    [FramePart("mainRotorAnim")] public SpriteAnimation? mainRotorAnim;
+    [FramePart("helpRotor")] public SceneObject? helpRotor;
+    [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
     public SoundClip? clipEngineStart;
     public SoundClip? clipEngineUpdate;
     public SoundClip? clipRotor;
-    public DustContoller? dustContoller;
-    public ParticleEffect? smokeParticleSystem;
+    [FramePart("dust")] public DustContoller? dustContoller;
+    [FramePart("smoke")] public ParticleEffect? smokeParticleSystem;
 
     // Found when the scene starts.
-    public SoundSource? asEngine;
-    public SoundSource? asRotor;
+    [FramePart("asEngine")] public SoundSource? asEngine;
+    [FramePart("asRotor")] public SoundSource? asRotor;
     public FuelCarManager? fuelCarManager;
 
     // Cockpit widgets, wired by name when the cockpit is built.
-    public Slider? sliderAttackAngle;
-    public Slider? sliderEngineSpeed;
-    public Slider? sliderHorizont;
-    public SceneObject[] objsJoystick = [];
+    [CockpitField] public Slider? sliderAttackAngle;
+    [CockpitField] public Slider? sliderEngineSpeed;
+    [CockpitField] public Slider? sliderHorizont;
+    [CockpitField] public SceneObject[] objsJoystick = [];
     public List<Joystick> joysticks = [];
-    public SceneObject? arrowSpeed;
-    public SceneObject? arrowHight;
-    public SceneObject? arrowGorizont;
-    public SceneObject? arrowFuel;
-    public SceneObject? arrowOil;
-    public SceneObject? arrowRotorSpeed;
-    public SceneObject? arrowEngineSpeed;
+    [CockpitField] public SceneObject? arrowSpeed;
+    [CockpitField] public SceneObject? arrowHight;
+    [CockpitField] public SceneObject? arrowGorizont;
+    [CockpitField] public SceneObject? arrowFuel;
+    [CockpitField] public SceneObject? arrowOil;
+    [CockpitField] public SceneObject? arrowRotorSpeed;
+    [CockpitField] public SceneObject? arrowEngineSpeed;
 
     // Run state.
     public float rndHorizont;

@@ -11,6 +11,7 @@ using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
+using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Progress;
 
@@ -28,36 +29,36 @@ public sealed class VaMeneger : HelicopterConstructor
     public const int StartCost = 10;
 
     // Set by the template.
-    public int id;
-    public Vector3 centerOfMassVector3;
-    public SceneObject? spriteInside;
-    public SceneObject? spriteOutside;
-    public RigidBody rb = null!;
-    public SceneObject transHelicopter = null!;
-    public SpriteAnimation? mainRotorOne;
-    public SpriteAnimation? mainRotorTwo;
-    public ParticleEffect? smokeParticleSystem;
-    public DustContoller? dustContoller;
+    [FramePart(FramePartAttribute.CatalogueId)] public int id;
+    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
+    [FramePart("spriteInside")] public SceneObject? spriteInside;
+    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
+    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
+    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
+    [FramePart("mainRotorOne")] public SpriteAnimation? mainRotorOne;
+    [FramePart("mainRotorTwo")] public SpriteAnimation? mainRotorTwo;
+    [FramePart("smoke")] public ParticleEffect? smokeParticleSystem;
+    [FramePart("dust")] public DustContoller? dustContoller;
     public SoundClip? clipEngineStart;
     public SoundClip? clipEngineUpdate;
     public SoundClip? clipRotor;
 
     // Found when the scene starts.
-    public SoundSource? asEngine;
-    public SoundSource? asRotor;
+    [FramePart("asEngine")] public SoundSource? asEngine;
+    [FramePart("asRotor")] public SoundSource? asRotor;
     public FuelCarManager? fuelCarManager;
 
     // Cockpit widgets, wired by name when the cockpit is built.
-    public Slider? sliderEngineSpeed;
-    public Label? informationScreen;
-    public Label? textEasterEgg;
-    public SceneObject? objDefoult;
-    public SceneObject? objEasterEgg;
-    public SceneObject? arrowSpeed;
-    public SceneObject? arrowHight;
-    public SceneObject? arrowFuel;
-    public SceneObject? arrowRotorSpeed;
-    public SceneObject[] objsJoystick = [];
+    [CockpitField] public Slider? sliderEngineSpeed;
+    [CockpitField] public Label? informationScreen;
+    [CockpitField] public Label? textEasterEgg;
+    [CockpitField] public SceneObject? objDefoult;
+    [CockpitField] public SceneObject? objEasterEgg;
+    [CockpitField] public SceneObject? arrowSpeed;
+    [CockpitField] public SceneObject? arrowHight;
+    [CockpitField] public SceneObject? arrowFuel;
+    [CockpitField] public SceneObject? arrowRotorSpeed;
+    [CockpitField] public SceneObject[] objsJoystick = [];
     public List<Joystick> joysticks = [];
 
     // Run state.

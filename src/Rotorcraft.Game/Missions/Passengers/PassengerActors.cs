@@ -4,6 +4,8 @@ using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Scenes;
+using Rotorcraft.Game.Helicopters;
+using Rotorcraft.Game.SceneBuilding.Frames;
 
 namespace Rotorcraft.Game.Missions.Passengers;
 
@@ -106,6 +108,10 @@ public static class PassengerActors
         mark.Add(new SpriteRenderer { Art = DestinationFlagArt, Size = DestinationFlagSize, Pivot = new Vector2(0.5f, 0f), Order = 1 });
         return mark;
     }
+
+    /// <summary>The passengers' part of every helicopter whose frame has seats and a door: the cabin, fitted when its template is built.</summary>
+    public static readonly HelicopterFitting Cabin = new("passengers", [FrameMounts.Seats, FrameMounts.Door],
+        (helicopter, mounts) => AddSeats(helicopter, mounts[FrameMounts.Seats], mounts[FrameMounts.Door][0]));
 
     /// <summary>
     /// The cabin of a helicopter or of a helicopter template: a child "BotMeneger" (tagged so) holding the

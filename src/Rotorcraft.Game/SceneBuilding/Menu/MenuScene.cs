@@ -27,12 +27,6 @@ public static class MenuScene
     /// <summary>The environment variable naming the community page; without it the button is hidden.</summary>
     public const string CommunityVariable = "ROTORCRAFT_COMMUNITY_URL";
 
-    /// <summary>The parts that build panels and hangar objects into the menu, in order.</summary>
-    public static List<Action<MenuContext>> Parts { get; } = [];
-
-    /// <summary>Runs once every part is built, to connect parts to each other.</summary>
-    public static Action<MenuContext>? Connected { get; set; }
-
     public static ISceneRecipe Recipe { get; } = new SceneRecipe(Build);
 
     public static string? CommunityUrl() =>
@@ -56,8 +50,10 @@ public static class MenuScene
         BuildMainButtons(bar, navigator);
 
         var context = new MenuContext(scene, canvas, panels, camera);
-        foreach (var part in Parts) part(context);
-        Connected?.Invoke(context);
+        // The parts that build panels and hangar objects into the menu are the run's (GameRegistry.MenuParts).
+        var registry = GameRegistry.Of(scene.Runtime);
+        foreach (var part in registry.MenuParts) part(context);
+        registry.MenuConnected?.Invoke(context);
         // Whatever the parts put on the canvas (the hangar's selection strip), an open panel covers it.
         panels.MoveToFront();
         navigator.HideAll();

@@ -1,44 +1,43 @@
 using System.Text.Json;
 using Rotorcraft.Engine.Content;
-using Rotorcraft.Engine.Scenes;
 
 namespace Rotorcraft.Game.SceneBuilding.Missions;
 
 /// <summary>
-/// The mission modules that can place actors in a scene, by kind name. A module registers its kind with
-/// a settings class and a builder; the scene builder's core never changes for a new module.
+/// The mission modules that can place actors in a scene, by kind name, for one run. A module registers
+/// its kind with a settings class and a builder; the scene builder's core never changes for a new module.
 /// </summary>
-public static class MissionActorKinds
+public sealed class MissionActorKinds
 {
     private sealed record Kind(Func<JsonElement, string, string, object> Read, Action<MissionSceneContext, object> Build);
 
-    private static readonly Dictionary<string, Kind> Kinds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Kind> kinds = new(StringComparer.Ordinal);
 
     /// <summary>Adds a kind: its settings are read strictly as <typeparamref name="TSettings"/> when the scene is read, and built with the scene.</summary>
-    public static void Register<TSettings>(string kind, Action<MissionSceneContext, TSettings> build)
+    public void Register<TSettings>(string kind, Action<MissionSceneContext, TSettings> build)
         where TSettings : class
     {
-        lock (Kinds)
-            Kinds[kind] = new Kind(
+        lock (kinds)
+            kinds[kind] = new Kind(
                 (element, file, path) => ContentStore.ReadRecord<TSettings>(element, file, path),
                 (context, settings) => build(context, (TSettings)settings));
     }
 
-    public static bool Contains(string kind)
+    public bool Contains(string kind)
     {
-        lock (Kinds) return Kinds.ContainsKey(kind);
+        lock (kinds) return kinds.ContainsKey(kind);
     }
 
-    public static IReadOnlyCollection<string> Names
+    public IReadOnlyCollection<string> Names
     {
-        get { lock (Kinds) return Kinds.Keys.ToArray(); }
+        get { lock (kinds) return kinds.Keys.ToArray(); }
     }
 
     /// <summary>Reads one actor entry's settings; an unknown kind or a bad field is a content error naming the file and field.</summary>
-    internal static PreparedActor Read(ActorData actor, string file, int index)
+    internal PreparedActor Read(ActorData actor, string file, int index)
     {
         Kind? kind;
-        lock (Kinds) Kinds.TryGetValue(actor.kind, out kind);
+        lock (kinds) kinds.TryGetValue(actor.kind, out kind);
         if (kind is null) throw new ContentException(file, $"actors[{index}].kind", $"unknown actor kind '{actor.kind}'");
         return new PreparedActor(actor.kind, kind.Read(actor.settings, file, $"actors[{index}].settings"), kind.Build);
     }

@@ -9,12 +9,18 @@ public sealed class MissionSceneRecipe(string file) : ISceneRecipe
 {
     public const string Folder = "Scenes";
 
+    /// <summary>The field naming the shared parts a scene file is built on.</summary>
+    public const string IncludeField = "include";
+
+    /// <summary>Where shared scene parts live; files there are not scenes.</summary>
+    public const string PartsFolder = "Scenes/Parts";
+
     public string File { get; } = file;
 
     public object? Prepare(Runtime runtime, Action<float> reportProgress)
     {
         reportProgress(0.2f);
-        var mission = Read(runtime.Content, File);
+        var mission = Read(runtime.Content, File, GameRegistry.Of(runtime).ActorKinds);
         reportProgress(1f);
         return mission;
     }
@@ -31,23 +37,28 @@ public sealed class MissionSceneRecipe(string file) : ISceneRecipe
     }
 
     /// <summary>Reads a scene file and every actor's settings; any fault is a content error naming the file and field.</summary>
-    public static PreparedMission Read(ContentStore content, string file)
+    /// <remarks>
+    /// A scene file may build on shared parts: "include" names one or more files (content paths, usually
+    /// under Scenes/Parts), merged in order, with the scene's own fields laid over them (see
+    /// <see cref="LayeredJson"/>). The merged whole is then read as strictly as a plain file.
+    /// </remarks>
+    public static PreparedMission Read(ContentStore content, string file, MissionActorKinds kinds)
     {
-        var data = content.LoadOne<MissionSceneData>(file);
+        var data = LayeredJson.ReadRecord<MissionSceneData>(content, file, IncludeField, null, out var reportedAs);
         var actors = new List<PreparedActor>(data.actors.Count);
-        for (int i = 0; i < data.actors.Count; i++) actors.Add(MissionActorKinds.Read(data.actors[i], file, i));
+        for (int i = 0; i < data.actors.Count; i++) actors.Add(kinds.Read(data.actors[i], reportedAs, i));
         return new PreparedMission(file, data, actors);
     }
 
     /// <summary>Every mission scene file in content/Scenes, by its scene index; a file that does not read is logged and left out.</summary>
-    public static IReadOnlyList<(int Index, string File)> Discover(ContentStore content)
+    public static IReadOnlyList<(int Index, string File)> Discover(ContentStore content, MissionActorKinds kinds)
     {
         var found = new List<(int, string)>();
         foreach (var file in content.ListFiles(Folder, "*.json"))
         {
             try
             {
-                var mission = Read(content, file);
+                var mission = Read(content, file, kinds);
                 found.Add((mission.Data.sceneIndex, file));
             }
             catch (ContentException e)

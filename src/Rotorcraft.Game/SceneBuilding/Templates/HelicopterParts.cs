@@ -39,7 +39,7 @@ internal static class HelicopterParts
 
     /// <summary>The crash zone: trigger boxes a little larger than the body, heard only by the crash module on the same object.</summary>
     public static DestructionHelicopterModule CrashZone(SceneObject root, RigidBody body, (Vector2 Centre, Vector2 Size)[] boxes,
-        SceneObject[] hideOnCrash, SceneObject wreck, SoundLibrary? sounds)
+        SceneObject[] hideOnCrash, SceneObject wreck)
     {
         var zone = root.AddChild("crashZone");
         foreach (var (centre, size) in boxes) Box(zone, centre, size, trigger: true);
@@ -48,16 +48,16 @@ internal static class HelicopterParts
             rb = body,
             objsArrayHel = hideOnCrash,
             objDestructions = [wreck],
-            clipFire = sounds?.Get("fire"),
         });
     }
 
     /// <summary>The rotor disc: anything but a cargo box entering it breaks the blades.</summary>
-    public static void RotorZone(SceneObject root, Vector2 centre, Vector2 size, SceneObject[] blades)
+    public static SceneObject RotorZone(SceneObject root, Vector2 centre, Vector2 size, SceneObject[] blades)
     {
         var zone = root.AddChild("rotorZone");
         Box(zone, centre, size, trigger: true);
         zone.Add(new DestructionScrew { objsDestructions = blades });
+        return zone;
     }
 
     public static SoundSource Sound(SceneObject root, string name, string tag)
@@ -67,6 +67,13 @@ internal static class HelicopterParts
         return obj.Add(new SoundSource { Loop = true });
     }
 
+    /// <summary>The size of a new dust puff, metres: the emitter sits half of it above the ground so no puff starts in the soil.</summary>
+    public const float DustPuffSize = 1.2f;
+
+    /// <summary>
+    /// The rotor dust: puffs roll out from under the rotor to both sides and up (never down into the
+    /// soil), fading as they grow. <paramref name="at"/> is where the emitter starts, in the helicopter's axes.
+    /// </summary>
     public static DustContoller Dust(SceneObject root, Vector2 at)
     {
         var obj = root.AddChild("dust");
@@ -76,12 +83,13 @@ internal static class HelicopterParts
             Art = "Effects/dust.svg",
             EmissionRate = 0f,
             Lifetime = 1.6f,
-            StartSize = 1.2f,
+            StartSize = DustPuffSize,
             EndSizeFactor = 2.5f,
-            Direction = 90f,
-            SpreadAngle = 80f,
+            // Up, fanned out to 85 degrees either side and held back by the air, so the down-wash spreads low along the ground.
+            Direction = 0f,
+            SpreadAngle = 170f,
             EmitterWidth = 6f,
-            Drag = 1.5f,
+            Drag = 3f,
             StartColour = new Rgba(0.78f, 0.68f, 0.5f, 0.55f),
             EndColour = new Rgba(0.78f, 0.68f, 0.5f, 0f),
             Order = 14,
@@ -111,10 +119,11 @@ internal static class HelicopterParts
         });
     }
 
-    public static void Marker(SceneObject root, string name, string? tag, Vector2 at)
+    public static SceneObject Marker(SceneObject root, string name, string? tag, Vector2 at)
     {
         var obj = root.AddChild(name);
         if (tag is not null) obj.Tag = tag;
         obj.Placement.LocalPosition = at;
+        return obj;
     }
 }

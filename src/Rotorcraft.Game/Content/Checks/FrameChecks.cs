@@ -1,0 +1,97 @@
+using System.Reflection;
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Helicopters;
+using Rotorcraft.Game.Helicopters.Cockpits;
+using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.SceneBuilding;
+using Rotorcraft.Game.SceneBuilding.Frames;
+using Rotorcraft.Game.SceneBuilding.Templates;
+
+namespace Rotorcraft.Game.Content.Checks;
+
+/// <summary>
+/// The helicopter frames: each reads strictly with its parents, names a registered type and a cockpit
+/// layout, has every picture it names, and has every part its manager's [FramePart] fields want. A
+/// record whose frame does not exist yet is listed as pending: that type cannot be flown.
+/// </summary>
+public static class FrameChecks
+{
+    public static void Run(ContentStore content, GameRegistry registry, IReadOnlyList<(HelicopterSkriptebleObj Record, string File)>? records, ContentReport report)
+    {
+        var slugs = FrameReader.Slugs(content);
+        var layouts = CockpitTypes(content);
+        foreach (var slug in slugs)
+        {
+            LoadedFrame loaded;
+            try
+            {
+                loaded = FrameReader.Read(content, slug);
+            }
+            catch (ContentException e)
+            {
+                Add(report, ContentProblemKind.Record, e.RelativePath, e.Field ?? "", e.Problem);
+                continue;
+            }
+            CheckFrame(content, registry, loaded, layouts, report);
+        }
+
+        int pending = 0;
+        foreach (var (record, recordFile) in records ?? [])
+        {
+            if (record.helicopterObject.Length == 0) continue; // the study tree's root is not a helicopter
+            if (slugs.Contains(record.helicopterObject)) continue;
+            report.Pending.Add($"{recordFile}: helicopterObject \"{record.helicopterObject}\" has no frame {FrameReader.FileOf(record.helicopterObject)}, so it cannot be flown yet");
+            pending++;
+        }
+        report.Summary.Add($"Frames: {slugs.Count} frames, {pending} records without a frame");
+    }
+
+    private static void CheckFrame(ContentStore content, GameRegistry registry, LoadedFrame loaded, HashSet<string> layouts, ContentReport report)
+    {
+        var f = loaded.Frame;
+        string file = loaded.File;
+        var type = registry.Types.Find(f.manager);
+        if (type is null) Add(report, ContentProblemKind.Record, file, "manager", $"no type {f.manager} is registered");
+        if (!layouts.Contains(f.cockpit)) Add(report, ContentProblemKind.Record, file, "cockpit", $"no cockpit layout in {CockpitLayouts.Folder} has type \"{f.cockpit}\"");
+
+        void Art(string field, string picture)
+        {
+            string path = $"{ContentChecker.ArtFolder}/{FrameBuilder.ArtOf(loaded.Slug, picture)}";
+            if (!content.Exists(path)) Add(report, ContentProblemKind.Art, file, field, $"picture {path} does not exist");
+        }
+        Art("picture.inside", f.picture.inside);
+        Art("picture.outside", f.picture.outside);
+        for (int i = 0; i < f.rotors.Count; i++)
+            for (int j = 0; j < f.rotors[i].frames.Length; j++) Art($"rotors[{i}].frames[{j}]", f.rotors[i].frames[j]);
+        for (int i = 0; i < f.sprites.Count; i++) Art($"sprites[{i}].art", f.sprites[i].art);
+        Art("wreck.art", f.wreck.art);
+
+        if (type is null) return;
+        var parts = FrameRules.PartNames(f);
+        parts.Add(FramePartAttribute.Root);
+        parts.Add(FramePartAttribute.CatalogueId);
+        parts.Add(FramePartAttribute.CentreOfMass);
+        if (f.wheels.Count > 0) parts.Add(FramePartAttribute.Wheels);
+        for (var k = type.ManagerClass; k is not null && k != typeof(Rotorcraft.Engine.Objects.Component); k = k.BaseType)
+            foreach (var field in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (field.GetCustomAttribute<FramePartAttribute>() is { } mark && !parts.Contains(mark.Part))
+                    Add(report, ContentProblemKind.Record, file, "", $"{type.Manager}.{field.Name} wants the part \"{mark.Part}\", which this frame does not have");
+    }
+
+    private static HashSet<string> CockpitTypes(ContentStore content)
+    {
+        var types = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var layout in content.LoadAll<CockpitLayout>(CockpitLayouts.Folder)) types.Add(layout.type);
+        }
+        catch (ContentException)
+        {
+            // A broken layout is reported by the cockpit checks.
+        }
+        return types;
+    }
+
+    private static void Add(ContentReport report, ContentProblemKind kind, string file, string field, string message) =>
+        report.Problems.Add(new ContentProblem(kind, file, field, message));
+}
