@@ -13,6 +13,12 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
 
     public int SampleRate { get; } = sampleRate;
 
+    /// <summary>
+    /// True when sounds that are normally made in the background must be made at once instead: a run
+    /// that records its sound then hears the same thing whatever the machine's speed.
+    /// </summary>
+    public bool MakeAtOnce { get; init; }
+
     /// <summary>Every sound name, in a fixed order.</summary>
     public static IReadOnlyList<string> Names { get; } = Recipes.Keys.ToArray();
 

@@ -24,6 +24,8 @@ public sealed class VoiceMixer(int outputRate) : IAudioBackend
     /// <summary>Sources being followed now.</summary>
     public int SourceCount => slots.Count;
 
+    public void BeginFrame(float timeScale, float realSeconds) => BeginFrame(timeScale);
+
     public void BeginFrame(float timeScale)
     {
         this.timeScale = float.IsFinite(timeScale) ? MathF.Max(0, timeScale) : 1f;

@@ -16,7 +16,7 @@ public class SoundSourceTests
         {
             source = new SoundSource { Clip = clip, Pitch = pitch, Loop = loop };
             scene.CreateObject("speaker").Add(source);
-        }, new SoundMixerStage());
+        }); // the headless host's own sound stage moves the sources on
         return (host, source!);
     }
 

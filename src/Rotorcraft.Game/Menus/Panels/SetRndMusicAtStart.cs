@@ -30,7 +30,8 @@ public sealed class SetRndMusicAtStart : Component
         else if (library is { } sounds && choice < musicNames.Length)
         {
             string name = musicNames[choice];
-            making = Task.Run(() => sounds.Get(name));
+            if (sounds.MakeAtOnce) Start(sounds.Get(name));
+            else making = Task.Run(() => sounds.Get(name));
         }
     }
 
