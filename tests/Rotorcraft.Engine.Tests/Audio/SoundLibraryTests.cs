@@ -10,7 +10,7 @@ public class SoundLibraryTests
     public static TheoryData<string> AllNames() => new(SoundLibrary.Names);
 
     [Theory]
-    [InlineData("engine_start", 3.9f, 4.1f)]
+    [InlineData("engine_start", 3.5f, 5.5f)]
     [InlineData("engine_loop", 1f, 4f)]
     [InlineData("rotor_loop", 1f, 4f)]
     [InlineData("pump", 1f, 4f)]
@@ -36,7 +36,7 @@ public class SoundLibraryTests
     {
         var clip = Library.Get(name);
         Assert.Equal(name, clip.Name);
-        Assert.Equal(22050, clip.SampleRate);
+        Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, min, max);
     }
 

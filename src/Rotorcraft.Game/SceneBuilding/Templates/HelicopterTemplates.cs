@@ -86,6 +86,7 @@ public static class HelicopterTemplates
         Marker(root, "ConnectHousePoint", "ConnectHousePoint", new Vector2(0.65f, -0.33f));
         var asEngine = Sound(root, "asEngine", "Audio Source Engine");
         var asRotor = Sound(root, "asRotor", "Audio Source Rotor");
+        asRotor.Volume = 0f; // silent until the rotor turns: its first frame must not thump at full volume
         var dust = Dust(root, new Vector2(0f, -Va115GroundClearance));
         var smoke = Smoke(root, new Vector2(0.9f, 0.75f));
 
@@ -103,9 +104,9 @@ public static class HelicopterTemplates
             dustContoller = dust,
             asEngine = asEngine,
             asRotor = asRotor,
-            clipEngineStart = sounds?.Get("engine_start"),
-            clipEngineUpdate = sounds?.Get("engine_loop"),
-            clipRotor = sounds?.Get("rotor_loop"),
+            clipEngineStart = sounds?.Get("va115_engine_start"),
+            clipEngineUpdate = sounds?.Get("va115_engine_loop"),
+            clipRotor = sounds?.Get("va115_rotor_loop"),
         });
         return root;
     }
@@ -146,6 +147,7 @@ public static class HelicopterTemplates
         Marker(root, "ConnectHousePoint", "ConnectHousePoint", new Vector2(0.85f, -0.47f));
         var asEngine = Sound(root, "asEngine", "Audio Source Engine");
         var asRotor = Sound(root, "asRotor", "Audio Source Rotor");
+        asRotor.Volume = 0f; // silent until the rotor turns: its first frame must not thump at full volume
         var dust = Dust(root, new Vector2(0f, -Mi1GroundClearance));
         var smoke = Smoke(root, new Vector2(0.6f, 0.6f));
 
@@ -165,9 +167,9 @@ public static class HelicopterTemplates
             dustContoller = dust,
             asEngine = asEngine,
             asRotor = asRotor,
-            clipEngineStart = sounds?.Get("engine_start"),
-            clipEngineUpdate = sounds?.Get("engine_loop"),
-            clipRotor = sounds?.Get("rotor_loop"),
+            clipEngineStart = sounds?.Get("mi1_engine_start"),
+            clipEngineUpdate = sounds?.Get("mi1_engine_loop"),
+            clipRotor = sounds?.Get("mi1_rotor_loop"),
         });
         return root;
     }
