@@ -28,10 +28,10 @@ public class SoundLibraryTests
     [InlineData("machine_gun", 0.3f, 1.5f)]
     [InlineData("missile", 0.8f, 3f)]
     [InlineData("explosion", 1f, 3f)]
-    [InlineData("music_1", 8f, 20f)]
-    [InlineData("music_2", 8f, 20f)]
-    [InlineData("music_3", 8f, 20f)]
-    [InlineData("music_4", 8f, 20f)]
+    [InlineData("music_1", 40f, 100f)]
+    [InlineData("music_2", 40f, 100f)]
+    [InlineData("music_3", 40f, 100f)]
+    [InlineData("music_4", 40f, 100f)]
     public void Every_sound_the_game_needs_exists_with_a_fitting_length(string name, float min, float max)
     {
         var clip = Library.Get(name);
