@@ -16,7 +16,7 @@ internal static class EngineSounds
     public const float BlendSeconds = 0.9f;
 
     /// <summary>Loudness of the running loop; the rotor loops sit a little above it.</summary>
-    public const float LoopRms = 0.12f;
+    public const float LoopRms = 0.085f;
 
     public static float[] Loop(Synthesiser s, EngineVoice v)
     {

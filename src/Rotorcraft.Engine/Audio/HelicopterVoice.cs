@@ -58,12 +58,12 @@ public sealed record HelicopterVoice(string Name, EngineVoice Engine, RotorVoice
     [
         // A light coaxial: a small high turbine, two small rotors slapping fast, a light gallop between them.
         new("va115",
-            new EngineVoice(3900f, [1f, 1.37f, 1.93f, 0.52f], [1f, 0.5f, 0.3f, 0.35f], 14f, 0.22f, 260f, 0.55f, 6500f, 0.16f, 95f, 4.2f, 1.0f),
-            new RotorVoice(7.5f, 900f, 1.6f, 0.026f, 1f, 90f, 0.35f, 1700f, 0.16f, CoaxialOffset: 0.38f, CoaxialLevel: 0.7f)),
+            new EngineVoice(3900f, [1f, 1.37f, 1.93f, 0.52f], [1f, 0.5f, 0.3f, 0.35f], 14f, 0.22f, 260f, 0.55f, 6500f, 0.08f, 95f, 4.2f, 1.0f),
+            new RotorVoice(7.5f, 900f, 1.6f, 0.02f, 1f, 90f, 0.35f, 1700f, 0.06f, CoaxialOffset: 0.38f, CoaxialLevel: 0.7f)),
         // A piston radial: firing pulses and exhaust crackle under a low whine, a three-blade rotor with a deep whop.
         new("mi1",
-            new EngineVoice(1450f, [1f, 1.52f, 2.31f, 0.5f], [0.6f, 0.35f, 0.2f, 0.4f], 9f, 0.12f, 180f, 0.9f, 4200f, 0.1f, 70f, 4.6f, 1.3f, FiringHz: 36f, FiringLevel: 0.9f),
-            new RotorVoice(7.5f, 620f, 1.3f, 0.045f, 1f, 62f, 0.6f, 1200f, 0.2f)),
+            new EngineVoice(1450f, [1f, 1.52f, 2.31f, 0.5f], [0.6f, 0.35f, 0.2f, 0.4f], 9f, 0.12f, 180f, 0.7f, 4200f, 0.1f, 70f, 4.6f, 1.3f, FiringHz: 36f, FiringLevel: 0.6f),
+            new RotorVoice(7f, 650f, 1.5f, 0.035f, 1f, 62f, 0.6f, 1200f, 0.14f)),
         new("mi2",
             new EngineVoice(3400f, [1f, 1.41f, 2.07f, 0.55f], [1f, 0.45f, 0.3f, 0.3f], 13f, 0.2f, 220f, 0.6f, 6000f, 0.15f, 90f, 4.4f, 1.1f),
             new RotorVoice(9f, 720f, 1.4f, 0.038f, 1f, 70f, 0.5f, 1400f, 0.18f)),

@@ -51,7 +51,7 @@ internal static class RotorSounds
         var folded = EngineSounds.Fold(swish, n, fade);
         for (int i = 0; i < n; i++) loop[i] += folded[i];
         // At least as loud as the engine: in flight the blades are what one hears first.
-        Synthesiser.NormaliseRms(loop, EngineSounds.LoopRms * 1.25f);
+        Synthesiser.NormaliseRms(loop, EngineSounds.LoopRms * 2.5f);
         return loop;
     }
 

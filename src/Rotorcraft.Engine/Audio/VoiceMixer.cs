@@ -39,7 +39,7 @@ public sealed class VoiceMixer(int outputRate) : IAudioBackend
     public int OutputRate { get; } = outputRate;
 
     /// <summary>Gain on the sum before the limiter: below 1 to leave headroom for several loud sources.</summary>
-    public float MasterVolume { get; set; } = 0.7f;
+    public float MasterVolume { get; set; } = 0.85f;
 
     public bool IsReady => true;
 
