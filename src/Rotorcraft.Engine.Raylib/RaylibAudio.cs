@@ -21,6 +21,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly MixedOutput output;
     private readonly float[] buffer = new float[BufferFrames];
     private readonly SampleQueue queue = new(OutputRate);
+    private readonly System.Diagnostics.Stopwatch playing = new();
+    private long forgiven;
     private AudioStream stream;
     private bool opened;
 
@@ -45,6 +47,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
         output.DeviceQueue = queue;
         PlayAudioStream(stream);
+        playing.Start();
     }
 
     /// <summary>True when a device plays the mix.</summary>
@@ -64,11 +67,24 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         output.EndFrame();
         if (!IsReady) return;
-        // Refill every buffer the device has finished with (two at most).
+        // Refill every buffer the device has finished with (two at most). When the queue runs short the
+        // mix is made ahead, but never further ahead of real time than two buffers: a device that asks
+        // faster than it plays (a dummy one) gets silence rather than the game's future.
         for (int guard = 0; guard < 4 && IsAudioStreamProcessed(stream); guard++)
         {
-            if (queue.Count < BufferFrames) output.Produce(BufferFrames - queue.Count);
-            queue.Read(buffer);
+            int need = BufferFrames - queue.Count;
+            if (need > 0)
+            {
+                // After a stall (a scene load) the mix has fallen behind real time; that time is gone and
+                // is not made up later, where it would push what is heard ahead of the game.
+                long behind = (long)(playing.Elapsed.TotalSeconds * OutputRate) - forgiven - output.SamplesProduced;
+                if (behind > 4 * BufferFrames) forgiven += behind;
+                long budget = (long)(playing.Elapsed.TotalSeconds * OutputRate) - forgiven + 2 * BufferFrames - output.SamplesProduced;
+                int n = (int)Math.Clamp(budget, 0, need);
+                if (n > 0) output.Produce(n);
+            }
+            int got = queue.Read(buffer);
+            if (got < BufferFrames) Array.Clear(buffer, got, BufferFrames - got);
             fixed (float* data = buffer) UpdateAudioStream(stream, data, BufferFrames);
         }
     }

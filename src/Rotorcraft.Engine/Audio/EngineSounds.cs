@@ -10,7 +10,7 @@ internal static class EngineSounds
     public const float LoopSeconds = 2f;
 
     /// <summary>The start clip rings on into the loop for this long after its end (see <see cref="SoundClip.TailSamples"/>).</summary>
-    public const float TailSeconds = 0.08f;
+    public const float TailSeconds = 0.2f;
 
     /// <summary>The last stretch of the start in which it cross-fades into the loop.</summary>
     public const float BlendSeconds = 0.9f;
@@ -140,7 +140,7 @@ internal static class EngineSounds
             float loopSample = loop[((n - blend + j) % n + n) % n];
             buf[i] = buf[i] * MathF.Cos(k * MathF.PI * 0.5f) + loopSample * MathF.Sin(k * MathF.PI * 0.5f);
         }
-        int hold = tail / 3;
+        int hold = tail * 2 / 3; // held while the next sound may still be a few frames away, then faded
         for (int j = 0; j < tail; j++)
         {
             float fadeOut = j < hold ? 1f : 0.5f + 0.5f * MathF.Cos(MathF.PI * (j - hold) / (tail - hold));

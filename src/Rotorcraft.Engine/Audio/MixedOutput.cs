@@ -33,6 +33,9 @@ public sealed class MixedOutput : IAudioBackend
 
     public bool IsReady => true;
 
+    /// <summary>Samples mixed since the start.</summary>
+    public long SamplesProduced { get; private set; }
+
     public void BeginFrame(float timeScale, float realSeconds)
     {
         Mixer.BeginFrame(timeScale, realSeconds);
@@ -60,6 +63,7 @@ public sealed class MixedOutput : IAudioBackend
             Mixer.Render(chunk);
             Recorder?.Write(chunk);
             DeviceQueue?.Write(chunk);
+            SamplesProduced += n;
             samples -= n;
         }
     }
