@@ -32,12 +32,18 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
     {
         lock (gate)
         {
-            if (made.TryGetValue(name, out var clip)) return clip;
-            if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"there is no sound named '{name}'");
-            // Each sound gets its own synthesiser seeded from its name, so making one never changes another.
-            var synth = new Synthesiser(SampleRate, seed ^ StableHash(name));
-            var samples = recipe.Make(synth, this);
-            clip = new SoundClip(name, SampleRate, samples, recipe.RingsOn ? EngineSounds.TailSamples(SampleRate) : 0);
+            if (made.TryGetValue(name, out var known)) return known;
+        }
+        if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"there is no sound named '{name}'");
+        // Made outside the lock, so a long sound made in the background (a music track) never holds up
+        // a short one wanted now; each sound gets its own synthesiser seeded from its name, so making
+        // one never changes another and a sound made twice at once comes out the same.
+        var synth = new Synthesiser(SampleRate, seed ^ StableHash(name));
+        var samples = recipe.Make(synth, this);
+        var clip = new SoundClip(name, SampleRate, samples, recipe.RingsOn ? EngineSounds.TailSamples(SampleRate) : 0);
+        lock (gate)
+        {
+            if (made.TryGetValue(name, out var first)) return first;
             made[name] = clip;
             return clip;
         }

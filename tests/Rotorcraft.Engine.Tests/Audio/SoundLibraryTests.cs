@@ -149,4 +149,22 @@ public class SoundLibraryTests
         }
         Assert.True(off / (on + off) < 0.008, $"{shape}: {100 * off / (on + off):0.0}% of the energy is off the harmonics");
     }
+
+    // A loop whose seam was cross-faded onto itself in phase swells there, once a repeat.
+    [Theory]
+    [MemberData(nameof(Voices))]
+    public void An_engine_loop_holds_its_level_across_its_seam(string voice)
+    {
+        var loop = Library.VoiceClips(voice).EngineLoop.Samples;
+        int window = loop.Length / 20;
+        double Level(int from)
+        {
+            double sum = 0;
+            for (int i = 0; i < window; i++) { float v = loop[(from + i) % loop.Length]; sum += v * (double)v; }
+            return 10 * Math.Log10(sum / window);
+        }
+        var inside = Enumerable.Range(0, 19).Select(k => Level(k * window)).ToArray();
+        double seam = Level(loop.Length - window / 2);
+        Assert.InRange(seam, inside.Min() - 1, inside.Max() + 1);
+    }
 }
