@@ -69,9 +69,11 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         Fonts = new FontLibrary(Options.FontFile, CodepointSet.Build(Path.Combine(Runtime.Content.Root, "Text")));
         Renderer = new RaylibRenderer(pictures, Fonts);
         Input = new RaylibInputDevices();
-        Audio = Options.Sound && !screenshotMode ? new RaylibAudio() : null;
+        var recorder = Options.RecordAudioFile is { } wav ? new WavRecorder(wav, MixedOutput.Rate) : null;
+        var output = new MixedOutput(recorder);
+        Audio = Options.Sound && !screenshotMode ? new RaylibAudio(output) : null;
         Drawer.Backend = Renderer;
-        Mixer.Backend = Audio;
+        Mixer.Backend = Audio is not null ? Audio : recorder is not null ? output : null;
         Runtime.Services.Set<ITextMeasurer>(Fonts);
         Runtime.Loop.InputStages.Insert(0, Input);
         Runtime.Loop.PresentStages.Add(Drawer);
@@ -92,6 +94,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
             Drawer.Backend = null;
             Mixer.Backend = null;
             Audio?.Dispose();
+            recorder?.Dispose();
             pictures.Dispose();
             Fonts.Dispose();
             CloseWindow();

@@ -31,6 +31,9 @@ public sealed class WindowOptions
     /// <summary>Open the sound device (false: silent, sources keep their timing).</summary>
     public bool Sound { get; set; } = true;
 
+    /// <summary>Writes the final sound mix of the run to this WAV file (44.1 kHz), with or without a device.</summary>
+    public string? RecordAudioFile { get; set; }
+
     /// <summary>
     /// Called once the window, font and sound exist and before the first frame: load the first scene
     /// here, so widgets built with it measure text with the real font.

@@ -40,6 +40,13 @@ public static class GameLauncher
     private static int RunHeadless(LaunchOptions options, string dataDir)
     {
         using var host = CreateHeadlessHost(options, dataDir);
+        using var recorder = options.RecordAudio is { } wav ? new Engine.Audio.WavRecorder(wav, Engine.Audio.MixedOutput.Rate) : null;
+        // With no device the mix is still made, frame by frame, when it is recorded.
+        if (recorder is not null)
+        {
+            host.Sound.Backend = new Engine.Audio.MixedOutput(recorder);
+            host.Runtime.Services.Set(new Engine.Audio.SoundLibrary { MakeAtOnce = true });
+        }
         if (!StartScenes(host.Runtime, options.Scene, () => host.RunFrame())) return 2;
         if (options.Script is null)
         {
@@ -83,6 +90,7 @@ public static class GameLauncher
             DataFolder = dataDir,
             ScreenshotFile = options.Screenshot,
             ScreenshotFrames = Math.Max(1, options.Frames),
+            RecordAudioFile = options.RecordAudio,
             Started = (rt, host) =>
             {
                 // The menu comes first, for one frame, so a first run writes its defaults there.

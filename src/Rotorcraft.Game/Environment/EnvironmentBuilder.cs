@@ -224,7 +224,7 @@ public static class EnvironmentBuilder
         var library = scene.Runtime.Services.Get<SoundLibrary>();
         if (library is null)
         {
-            library = new SoundLibrary(22050);
+            library = new SoundLibrary();
             scene.Runtime.Services.Set(library);
         }
         SoundClip?[] clips =

@@ -48,6 +48,7 @@ public partial class HelicopterConstructor
         {
             curAudioEngineBool = false;
         }
+        FollowEngineSpeed(asEngine, engineUpdate, engineSpeed);
         if (AudioRotorBool)
         {
             asRotor.Volume = SaveMenegerSettings.engineVolume * rotorSpeed;
@@ -60,6 +61,30 @@ public partial class HelicopterConstructor
             asRotor.Play();
         }
     }
+
+    /// <summary>
+    /// The running loop's pitch follows the engine speed, so the whine rises and falls with the needle;
+    /// it glides (at most <see cref="EnginePitchGlide"/> a second) so it never jumps. While the start-up
+    /// clip plays the source stays at pitch 1: the start has its own spool-up and its length is timed.
+    /// </summary>
+    private void FollowEngineSpeed(SoundSource asEngine, SoundClip engineUpdate, float engineSpeed)
+    {
+        bool running = ReferenceEquals(asEngine.Clip, engineUpdate) && asEngine.Voices[0].Active;
+        if (!running)
+        {
+            asEngine.Pitch = 1f;
+            return;
+        }
+        float target = EnginePitch(engineSpeed);
+        float step = EnginePitchGlide * Clock.FrameTime;
+        asEngine.Pitch = Math.Clamp(target, asEngine.Pitch - step, asEngine.Pitch + step);
+    }
+
+    /// <summary>Pitch units per second the engine sound may glide.</summary>
+    public const float EnginePitchGlide = 0.8f;
+
+    /// <summary>The running loop's pitch at an engine speed: 1 at nominal speed, lower as it winds down.</summary>
+    public static float EnginePitch(float engineSpeed) => 0.7f + 0.3f * Math.Clamp(engineSpeed, 0f, 1.2f);
 
     /// <summary>One engine run: the start-up clip, the running loop, then (noticed up to 5 s late) a 2-second fade.</summary>
     public IEnumerator<Wait> CurAudioEngine(SoundSource asEngine, SoundClip startEngine, SoundClip engineUpdate)

@@ -38,7 +38,7 @@ public static class CommonStart
     {
         var services = component.Runtime.Services;
         if (services.Get<SoundLibrary>() is { } library) return library;
-        library = new SoundLibrary(22050);
+        library = new SoundLibrary();
         services.Set(library);
         return library;
     }

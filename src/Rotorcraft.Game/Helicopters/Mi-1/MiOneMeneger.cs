@@ -74,9 +74,10 @@ public sealed class MiOneMeneger : HelicopterConstructor
     {
         CommonStart.Run(this, id, objsJoystick, joysticks, spriteInside, spriteOutside, out fuelCarManager, out asEngine, out asRotor);
         var sounds = CommonStart.Sounds(this);
-        clipEngineStart ??= sounds.Get("engine_start");
-        clipEngineUpdate ??= sounds.Get("engine_loop");
-        clipRotor ??= sounds.Get("rotor_loop");
+        var voice = sounds.VoiceClips("mi1");
+        clipEngineStart ??= voice.EngineStart;
+        clipEngineUpdate ??= voice.EngineLoop;
+        clipRotor ??= voice.Rotor;
         rndHorizont = Random.Range(-50, 50);
     }
 

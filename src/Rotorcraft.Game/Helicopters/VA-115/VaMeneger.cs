@@ -101,9 +101,10 @@ public sealed class VaMeneger : HelicopterConstructor
 
         CommonStart.Run(this, id, objsJoystick, joysticks, spriteInside, spriteOutside, out fuelCarManager, out asEngine, out asRotor);
         var sounds = CommonStart.Sounds(this);
-        clipEngineStart ??= sounds.Get("engine_start");
-        clipEngineUpdate ??= sounds.Get("engine_loop");
-        clipRotor ??= sounds.Get("rotor_loop");
+        var voice = sounds.VoiceClips("va115");
+        clipEngineStart ??= voice.EngineStart;
+        clipEngineUpdate ??= voice.EngineLoop;
+        clipRotor ??= voice.Rotor;
 
         ceshTranslator[0] = TextTranslate.GetText(3, 0, 0);
         ceshTranslator[1] = TextTranslate.GetText(3, 0, 1);

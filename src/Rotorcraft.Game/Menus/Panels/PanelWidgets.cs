@@ -95,7 +95,7 @@ public static class PanelWidgets
         var library = scene.Runtime.Services.Get<SoundLibrary>();
         if (library is null)
         {
-            library = new SoundLibrary(22050);
+            library = new SoundLibrary();
             scene.Runtime.Services.Set(library);
         }
         var obj = scene.CreateObject(MusicObjectName);

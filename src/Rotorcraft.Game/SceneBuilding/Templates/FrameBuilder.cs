@@ -72,7 +72,9 @@ public static class FrameBuilder
 
         Part(FuelSocket, Marker(root, FuelSocket, FuelSocket, V(f.fuelSocket)));
         Part(EngineSound, Sound(root, EngineSound, "Audio Source Engine").Object);
-        Part(RotorSound, Sound(root, RotorSound, "Audio Source Rotor").Object);
+        var rotorSound = Sound(root, RotorSound, "Audio Source Rotor");
+        rotorSound.Volume = 0f; // silent until the rotor turns: its first frame must not thump at full volume
+        Part(RotorSound, rotorSound.Object);
         // The dust controller lowers its emitter by StartDrop from where the scene starts it: start it that much
         // (and half a puff) above the frame's dust point on the ground line, so a landed helicopter's puffs sit on the ground.
         Part(FrameRules.Dust, Dust(root, V(f.dust) + new Vector2(0, DustContoller.StartDrop + DustPuffSize / 2)).Object);
