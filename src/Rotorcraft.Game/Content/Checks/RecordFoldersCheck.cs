@@ -1,0 +1,32 @@
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Progress;
+
+namespace Rotorcraft.Game.Content.Checks;
+
+/// <summary>Reads the four record folders strictly and hands the records to the checks that follow.</summary>
+public sealed class RecordFoldersCheck : IContentCheck
+{
+    public void Run(ContentCheckContext context)
+    {
+        context.Helicopters = LoadFolder<HelicopterSkriptebleObj>(context, Catalogue.HelicoptersFolder);
+        context.Skins = LoadFolder<SkinSkriptebleObj>(context, Catalogue.SkinsFolder);
+        context.Missions = LoadFolder<MissionSkriptebleObj>(context, Catalogue.MissionsFolder);
+        context.Boxes = LoadFolder<CargoBoxSkriptebleObj>(context, Catalogue.CargoBoxFolder);
+    }
+
+    private static List<(T Record, string File)>? LoadFolder<T>(ContentCheckContext context, string folder) where T : CatalogueRecord
+    {
+        try
+        {
+            var records = Catalogue.LoadFolder<T>(context.Content, folder);
+            var files = context.Content.ListFiles(folder, "*.json");
+            context.Summary($"{folder}: {records.Count} records");
+            return records.Select((r, i) => (r, i < files.Count ? files[i] : folder)).ToList();
+        }
+        catch (ContentException e)
+        {
+            context.Problem(ContentProblemKind.Record, e.RelativePath, e.Field ?? "", e.Problem);
+            return null;
+        }
+    }
+}
