@@ -275,7 +275,7 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
             {
                 var (typeName, member) = Split(q.Member!);
                 var type = MemberReader.FindType(typeName) ?? throw new ScriptException(q.Line, $"unknown class '{typeName}'");
-                return MemberReader.TryRead(type, null, member, out var value)
+                return ReadMember(q, type, null, member) is (true, var value)
                     ? value
                     : throw new ScriptException(q.Line, $"'{typeName}' has no class-wide member '{member}'");
             }
@@ -285,7 +285,7 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
                 var (typeName, member) = Split(q.Member!);
                 var component = target.Components.FirstOrDefault(c => c.GetType().Name == typeName || c.GetType().FullName == typeName)
                     ?? throw new ScriptException(q.Line, $"'{target.Name}' has no {typeName}");
-                return MemberReader.TryRead(component.GetType(), component, member, out var value)
+                return ReadMember(q, component.GetType(), component, member) is (true, var value)
                     ? value
                     : throw new ScriptException(q.Line, $"'{typeName}' has no member '{member}'");
             }
@@ -313,6 +313,20 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
             }
             default:
                 throw new ScriptException(q.Line, $"unknown query '{q.Kind}'");
+        }
+    }
+
+    /// <summary>A member whose getter throws is the script's fault to report, not a stop of the game.</summary>
+    private static (bool Found, object? Value) ReadMember(Query q, Type type, object? instance, string member)
+    {
+        try
+        {
+            return (MemberReader.TryRead(type, instance, member, out var value), value);
+        }
+        catch (System.Reflection.TargetInvocationException e)
+        {
+            var cause = e.InnerException ?? e;
+            throw new ScriptException(q.Line, $"reading '{type.Name}.{member}' failed: {cause.GetType().Name}: {cause.Message}");
         }
     }
 
