@@ -7,6 +7,12 @@ namespace Rotorcraft.Engine.Storage;
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
+    /// <summary>
+    /// Why changes will not reach the disk in this run (the file is locked by another program, read-only,
+    /// or no store file can be used), or null when every Set is saved. The game shows it to the player.
+    /// </summary>
+    string? NotSavedReason => null;
+
     bool HasKey(string key);
 
     int GetInt(string key, int fallback = 0);
