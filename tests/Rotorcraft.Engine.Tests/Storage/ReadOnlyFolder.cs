@@ -13,10 +13,13 @@ public sealed class ReadOnlyFolder : IDisposable
     private readonly bool immutable;
     private bool disposed;
 
-    private ReadOnlyFolder(string path, bool immutable)
+    private readonly bool file;
+
+    private ReadOnlyFolder(string path, bool immutable, bool file = false)
     {
         this.path = path;
         this.immutable = immutable;
+        this.file = file;
     }
 
     public static ReadOnlyFolder Make(string path)
@@ -27,12 +30,21 @@ public sealed class ReadOnlyFolder : IDisposable
         return new ReadOnlyFolder(path, root);
     }
 
+    /// <summary>The same for one file.</summary>
+    public static ReadOnlyFolder MakeFile(string path)
+    {
+        bool root = Environment.UserName == "root";
+        if (root) Chattr("+i", path);
+        else File.SetUnixFileMode(path, UnixFileMode.UserRead);
+        return new ReadOnlyFolder(path, root, file: true);
+    }
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         if (immutable) Chattr("-i", path);
-        else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | (file ? 0 : UnixFileMode.UserExecute));
     }
 
     private static void Chattr(string flag, string path)
