@@ -81,11 +81,27 @@ public sealed class GoogleServices : Component
         Store.SetString(StoreKey, saveLineGoogleServices);
     }
 
+    /// <summary>Adds i (negative takes money away); the sum stops at the ends of int instead of wrapping round.</summary>
     public void recordMoney(int i)
     {
-        money += i;
+        money = AddWithinRange(money, i);
         Save();
     }
+
+    /// <summary>
+    /// Books a finished mission: its id (once, as <see cref="recordMission"/>) and then its payout (as
+    /// <see cref="recordMoney"/>), in one write of the line, so that a killed game keeps both or neither.
+    /// </summary>
+    public void recordMissionPayout(int missionId, int amount)
+    {
+        string id = Decimal(missionId);
+        if (Array.IndexOf(missionArray, id) < 0) missionArray = [.. missionArray, id];
+        money = AddWithinRange(money, amount);
+        Save();
+    }
+
+    /// <summary>a + b, held at int.MinValue or int.MaxValue when the true sum lies beyond.</summary>
+    public static int AddWithinRange(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     public void recordSkinsBuy(int i)
     {
