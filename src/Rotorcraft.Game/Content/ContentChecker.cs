@@ -36,13 +36,25 @@ public sealed class ContentChecker
         new MissionsCheck(),
         new CargoBoxesCheck(),
         new ScenesCheck(),
+        new SceneGeometryCheck(),
         new CockpitsCheck(),
     ];
 
     public ContentReport Check()
     {
         var context = new ContentCheckContext(content, sceneExists);
-        foreach (var check in Checks()) check.Run(context);
+        foreach (var check in Checks())
+        {
+            try
+            {
+                check.Run(context);
+            }
+            catch (ContentException e)
+            {
+                // A folder that cannot even be listed (a link loop, a path leading outside) ends that check only.
+                context.Problem(ContentProblemKind.Record, e.RelativePath, e.Field ?? "", e.Problem);
+            }
+        }
         var report = context.Report;
         report.Summary.Add($"Art: {context.ArtChecked.Count} pictures referenced");
         report.Summary.Add(report.IsClean ? "no problems" : $"{report.Problems.Count} problems");

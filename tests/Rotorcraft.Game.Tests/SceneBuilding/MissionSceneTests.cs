@@ -112,4 +112,17 @@ public class MissionSceneTests : IDisposable
         Assert.Contains("Scenes/07-test.json: terrain.buildings[0].art: picture Art/Scenery/castle.svg does not exist", lines);
         Assert.Contains("Scenes/07-test.json: terrain.ground[1].x: points must go from left to right", lines);
     }
+
+    [Theory]
+    [InlineData("\"width\": 8", "\"width\": -8", "terrain.pads[0].width")]
+    [InlineData("\"spawn\": { \"x\": 0, \"y\": 1.5 }", "\"spawn\": { \"x\": 3e38, \"y\": 1.5 }", "spawn.x")]
+    [InlineData("\"maxProgress\": 2,", "\"maxProgress\": 2, \"cameraZoom\": 0,", "cameraZoom")]
+    [InlineData("{ \"x\": -100, \"y\": 0 }", "{ \"x\": -3e38, \"y\": 0 }", "terrain.ground[0].x")]
+    [InlineData("{ \"x\": 100, \"y\": 10 }", "{ \"x\": 3e38, \"y\": 10 }", "terrain.ground[2].x")]
+    public void The_content_check_names_scene_numbers_the_world_cannot_use(string from, string to, string field)
+    {
+        Write("07-test.json", Scene.Replace(from, to));
+        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)).Check();
+        Assert.Contains(report.Problems, p => p.File == "Scenes/07-test.json" && p.Field == field);
+    }
 }

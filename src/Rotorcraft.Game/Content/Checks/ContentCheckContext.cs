@@ -35,6 +35,9 @@ public sealed class ContentCheckContext(ContentStore content, Func<int, bool>? s
 
     public List<(CargoBoxSkriptebleObj Record, string File)>? Boxes { get; set; }
 
+    /// <summary>The mission scene files that could be read, for the checks after the scene check.</summary>
+    public List<(Rotorcraft.Game.SceneBuilding.Missions.MissionSceneData Data, string File)> Scenes { get; } = [];
+
     public void Problem(ContentProblemKind kind, string file, string field, string message) =>
         Report.Problems.Add(new ContentProblem(kind, file, field, message));
 
@@ -92,10 +95,33 @@ public sealed class ContentCheckContext(ContentStore content, Func<int, bool>? s
             return;
         }
         string path = ArtFolder + "/" + artPath;
-        ArtChecked.Add(path);
+        bool first = ArtChecked.Add(path);
         bool exists;
         try { exists = Content.Exists(path); }
-        catch (ContentException) { exists = false; }
+        catch (ContentException e)
+        {
+            Problem(ContentProblemKind.Art, file, field, $"picture {path} cannot be used: {e.Problem}");
+            return;
+        }
         if (!exists) Problem(ContentProblemKind.Art, file, field, $"picture {path} does not exist");
+        else if (first) CheckPicture(path);
+    }
+
+    /// <summary>The picture itself, once per file: what the game would refuse to draw is named here first.</summary>
+    private void CheckPicture(string path)
+    {
+        if (!path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+        {
+            Problem(ContentProblemKind.Art, path, "", "pictures must be SVG files");
+            return;
+        }
+        byte[] bytes;
+        try { bytes = Content.ReadBytes(path); }
+        catch (ContentException e)
+        {
+            Problem(ContentProblemKind.Art, path, "", e.Problem);
+            return;
+        }
+        foreach (var (where, problem) in SvgArtCheck.Problems(bytes)) Problem(ContentProblemKind.Art, path, where, problem);
     }
 }

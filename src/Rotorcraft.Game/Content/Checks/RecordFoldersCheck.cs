@@ -14,14 +14,16 @@ public sealed class RecordFoldersCheck : IContentCheck
         context.Boxes = LoadFolder<CargoBoxSkriptebleObj>(context, Catalogue.CargoBoxFolder);
     }
 
+    /// <summary>The records that read, with their files; each one that does not is a problem of its own.</summary>
     private static List<(T Record, string File)>? LoadFolder<T>(ContentCheckContext context, string folder) where T : CatalogueRecord
     {
         try
         {
-            var records = Catalogue.LoadFolder<T>(context.Content, folder);
-            var files = context.Content.ListFiles(folder, "*.json");
+            var problems = new List<ContentException>();
+            var records = Catalogue.LoadFolderEach<T>(context.Content, folder, problems);
+            foreach (var e in problems) context.Problem(ContentProblemKind.Record, e.RelativePath, e.Field ?? "", e.Problem);
             context.Summary($"{folder}: {records.Count} records");
-            return records.Select((r, i) => (r, i < files.Count ? files[i] : folder)).ToList();
+            return records.ToList();
         }
         catch (ContentException e)
         {

@@ -26,6 +26,7 @@ public sealed class ScenesCheck : IContentCheck
                 continue;
             }
             var data = mission.Data;
+            context.Scenes.Add((data, file));
             if (data.sceneIndex <= 0) context.Problem(ContentProblemKind.Record, file, "sceneIndex", "must be 1 or more (0 is the menu)");
             else if (!indexes.TryAdd(data.sceneIndex, file)) context.Problem(ContentProblemKind.Record, file, "sceneIndex", $"{data.sceneIndex} is also used by {indexes[data.sceneIndex]}");
             if (missions is not null && !missions.Any(m => m.Record.id == data.missionId && m.Record.idSceneLoad == data.sceneIndex))

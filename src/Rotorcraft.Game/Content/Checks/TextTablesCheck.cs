@@ -19,6 +19,7 @@ public sealed class TextTablesCheck : IContentCheck
         context.EnglishGrid = englishGrid;
         context.Summary($"Text: English table {dims.Groups} x {dims.Arrays} x {dims.Entries}");
 
+        foreach (var name in TextData.LanguageNames) CheckEncoding(context, TextData.TablePath(name));
         var englishShape = Shape(english);
         foreach (var name in TextData.LanguageNames)
         {
@@ -48,6 +49,32 @@ public sealed class TextTablesCheck : IContentCheck
                         if (englishGrid[g, a, e].Length > 0 && grid[g, a, e].Length == 0)
                             context.Problem(ContentProblemKind.Text, file, $"group {g}, array {a}, entry {e}", "empty where English has text");
             context.Summary($"Text: {file} checked against English");
+        }
+    }
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>A table must be valid UTF-8: a bad byte would otherwise show as a replacement mark on screen.</summary>
+    private static void CheckEncoding(ContentCheckContext context, string file)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!context.Content.Exists(file)) return;
+            bytes = context.Content.ReadBytes(file);
+        }
+        catch (Rotorcraft.Engine.Content.ContentException e)
+        {
+            context.Problem(ContentProblemKind.Text, file, "", e.Problem);
+            return;
+        }
+        try
+        {
+            StrictUtf8.GetString(bytes);
+        }
+        catch (System.Text.DecoderFallbackException e)
+        {
+            context.Problem(ContentProblemKind.Text, file, $"byte {e.Index}", "is not valid UTF-8");
         }
     }
 
