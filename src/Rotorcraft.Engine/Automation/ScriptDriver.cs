@@ -79,6 +79,12 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         {
             Fail(ScriptOutcome.ScriptError, e.Message);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever a command sets off is that line's fault to report: a script never stops the game.
+            int line = next > 0 && next <= commands.Count ? commands[next - 1].Line : 0;
+            Fail(ScriptOutcome.ScriptError, $"line {line}: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private void ApplyHolds(Runtime runtime)
