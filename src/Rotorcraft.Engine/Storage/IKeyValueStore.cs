@@ -8,8 +8,8 @@ namespace Rotorcraft.Engine.Storage;
 public interface IKeyValueStore : IDisposable
 {
     /// <summary>
-    /// Why changes will not reach the disk in this run (the file is locked by another program, read-only,
-    /// or no store file can be used), or null when every Set is saved. The game shows it to the player.
+    /// Why changes will not reach the disk in this run, as a phrase the game shows to the player ("the
+    /// store file cannot be written (locked by another process)"), or null when every Set is saved.
     /// </summary>
     string? NotSavedReason => null;
 

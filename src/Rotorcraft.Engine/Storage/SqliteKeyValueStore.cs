@@ -16,7 +16,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     // Long enough to ride out another connection's commit, short enough that a stuck lock does not hang start-up.
     private const int BusyTimeoutSeconds = 1;
 
-
     // A lock is waited for this many times (each try waits the busy timeout) before the run goes on without saving.
     internal static int OpenAttempts { get; set; } = 3;
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(250);
@@ -78,7 +77,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (Exception e)
         {
             Log.Error($"Store folder {dataFolder} cannot be used ({e.Message}); progress and settings are kept in memory for this run only");
-            return new MemoryKeyValueStore(new ValueTable(), $"the data folder {dataFolder} cannot be used");
+            return new MemoryKeyValueStore(new ValueTable(), "the data folder cannot be used");
         }
 
         StoreFileException? problem = null;
@@ -99,7 +98,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
                 if (attempt + 1 < OpenAttempts) Thread.Sleep(RetryPause);
             }
         }
-        return RunOnWhatReads(path, problem!.Reason);
+        string reason = problem!.Reason;
+        // SQLite says only "cannot be opened" when it cannot make its journal files beside the store.
+        if (!problem.Transient && !FolderTakesFiles(Path.GetDirectoryName(path)!)) reason = "the data folder is read-only";
+        return RunOnWhatReads(path, reason);
+    }
+
+    private static bool FolderTakesFiles(string folder)
+    {
+        string probe = Path.Combine(folder, $".rotorcraft-write-test-{Environment.ProcessId}");
+        try
+        {
+            using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     public bool HasKey(string key)
@@ -249,7 +265,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             }
         }
         Log.Error($"Store file {path} cannot be written ({reason}); running on the {values.Count} stored entries that could be read; nothing will be saved this run");
-        return new MemoryKeyValueStore(values, reason);
+        return new MemoryKeyValueStore(values, $"the store file cannot be written ({reason})");
     }
 
     private static IKeyValueStore ReplaceDamaged(string path, string reason)
@@ -287,7 +303,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (StoreFileException again)
         {
             Log.Error($"Fresh store file {path} cannot be opened either ({again.Reason}); progress and settings are kept in memory for this run only");
-            return new MemoryKeyValueStore(salvaged, $"no store file can be written ({again.Reason})");
+            return new MemoryKeyValueStore(salvaged, $"no fresh store file can be made ({again.Reason})");
         }
     }
 

@@ -111,7 +111,7 @@ public sealed partial class SqliteStoreFileTests : IDisposable
             using var store = SqliteKeyValueStore.Open(folder.Path);
             Assert.Equal("5000;0.1.0.0;0;;1", store.GetString("saveLineGoogleServicesData"));
             Assert.False(store.HasKey("filler0"));
-            Assert.Equal("locked by another process", store.NotSavedReason);
+            Assert.Equal("the store file cannot be written (locked by another process)", store.NotSavedReason);
             store.SetInt("this run only", 1);
         }
         SqliteKeyValueStore.OpenAttempts = attempts;
@@ -174,7 +174,7 @@ public sealed partial class SqliteStoreFileTests : IDisposable
             using (var store = SqliteKeyValueStore.Open(folder.Path))
             {
                 Assert.Equal("5000;0.1.0.0;0;;1", store.GetString("saveLineGoogleServicesData"));
-                Assert.NotNull(store.NotSavedReason);
+                Assert.Equal("the store file cannot be written (the data folder is read-only)", store.NotSavedReason);
                 store.SetString("saveLineGoogleServicesData", "1;;;;1");
             }
             Assert.Contains(log.Lines, l => l.Text.Contains(DbPath, StringComparison.Ordinal) && l.Text.Contains("nothing will be saved", StringComparison.Ordinal));

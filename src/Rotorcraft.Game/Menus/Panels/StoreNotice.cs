@@ -18,9 +18,9 @@ public sealed class StoreNotice : Component
     /// <summary>Builds the hidden-unless-needed strip onto the menu's canvas.</summary>
     public static void Build(SceneObject canvas)
     {
-        var strip = UiBuild.Box(canvas, ObjectName, 340, 702, 600, 18);
+        var strip = UiBuild.Box(canvas, ObjectName, 240, 702, 800, 18);
         strip.Add(new ImageWidget { Colour = new Rgba(0.45f, 0.08f, 0.06f, 0.85f) });
-        var label = UiBuild.Text(strip, "text", 8, 0, 584, 18, "", 13, Rgba.White, HorizontalAlignment.Centre);
+        var label = UiBuild.Text(strip, "text", 8, 0, 784, 18, "", 13, Rgba.White, HorizontalAlignment.Centre);
         strip.Add(new StoreNotice { txt = label });
     }
 
@@ -31,6 +31,6 @@ public sealed class StoreNotice : Component
             Object.Hide();
             return;
         }
-        if (txt is not null) txt.Text = $"Progress will not be saved in this run (store file: {reason})";
+        if (txt is not null) txt.Text = $"Progress will not be saved in this run: {reason}";
     }
 }
