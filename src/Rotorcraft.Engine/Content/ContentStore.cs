@@ -142,6 +142,35 @@ public sealed class ContentStore
     }
 
     /// <summary>
+    /// Like <see cref="ListFiles(string, string)"/>, but an entry that is refused (a link loop, a link
+    /// leading outside) is left out and added to <paramref name="refused"/> instead of failing the listing.
+    /// </summary>
+    public IReadOnlyList<string> ListFiles(string folder, string pattern, List<ContentException> refused)
+    {
+        if (string.IsNullOrEmpty(pattern) || pattern.Contains('/') || pattern.Contains('\\') || pattern.Contains(".."))
+        {
+            throw new ContentException(folder, null, $"file pattern \"{pattern}\" must be a plain name pattern");
+        }
+        var directory = ContentPath.Resolve(Root, folder);
+        if (!Directory.Exists(directory)) return [];
+        var files = new List<string>();
+        foreach (var name in FileNames(directory, pattern))
+        {
+            var relative = ContentPath.Join(folder, name);
+            try
+            {
+                ContentPath.Resolve(Root, relative);
+                files.Add(relative);
+            }
+            catch (ContentException e)
+            {
+                refused.Add(e);
+            }
+        }
+        return files;
+    }
+
+    /// <summary>
     /// The "content" folder next to the program; failing that, the one in the nearest folder above the
     /// current one that also holds the solution file (tests and runs from the source tree).
     /// </summary>

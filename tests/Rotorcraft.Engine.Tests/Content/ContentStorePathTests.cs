@@ -99,6 +99,11 @@ public sealed class ContentStorePathTests : IDisposable
         var records = store.LoadEach<TestName>("Names", problems);
         Assert.Equal("inside", Assert.Single(records).Record.name);
         Assert.Equal(["Names/loop-a.json", "Names/loop-b.json"], problems.Select(p => p.RelativePath));
+
+        var refusedEntries = new List<ContentException>();
+        Assert.Equal(["Names/001.json"], store.ListFiles("Names", "*.json", refusedEntries));
+        Assert.Equal(2, refusedEntries.Count);
+        Assert.Throws<ContentException>(() => store.ListFiles("Names", "*.json"));
     }
 
     [Fact]

@@ -102,6 +102,22 @@ public class MissionSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_of_links_among_the_scene_files_costs_only_those_files()
+    {
+        Write("01-good.json", Scene.Replace("\"sceneIndex\": 7", "\"sceneIndex\": 1"));
+        File.CreateSymbolicLink(Path.Combine(root, "Scenes", "02-loop.json"), Path.Combine(root, "Scenes", "03-loop.json"));
+        File.CreateSymbolicLink(Path.Combine(root, "Scenes", "03-loop.json"), Path.Combine(root, "Scenes", "02-loop.json"));
+        using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
+
+        var found = MissionSceneRecipe.Discover(new ContentStore(root));
+        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)).Check();
+
+        Assert.Equal([(1, "Scenes/01-good.json")], found);
+        Assert.True(log.Contains("Scenes/02-loop.json: path refused"));
+        Assert.Contains(report.Problems, p => p.File == "Scenes/03-loop.json");
+    }
+
+    [Fact]
     public void The_content_check_names_scene_faults()
     {
         Write("07-test.json", Scene

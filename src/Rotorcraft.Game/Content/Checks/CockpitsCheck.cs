@@ -8,7 +8,9 @@ public sealed class CockpitsCheck : IContentCheck
 {
     public void Run(ContentCheckContext context)
     {
-        var files = context.Content.ListFiles("Cockpits", "*.json");
+        var refused = new List<ContentException>();
+        var files = context.Content.ListFiles("Cockpits", "*.json", refused);
+        foreach (var e in refused) context.Problem(ContentProblemKind.Record, e.RelativePath, e.Field ?? "", e.Problem);
         foreach (var file in files)
         {
             string type = Path.GetFileNameWithoutExtension(file);

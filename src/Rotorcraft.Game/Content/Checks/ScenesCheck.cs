@@ -11,7 +11,9 @@ public sealed class ScenesCheck : IContentCheck
     {
         var missions = context.Missions;
         GameModules.RegisterAll();
-        var files = context.Content.ListFiles(MissionSceneRecipe.Folder, "*.json");
+        var refused = new List<ContentException>();
+        var files = context.Content.ListFiles(MissionSceneRecipe.Folder, "*.json", refused);
+        foreach (var e in refused) context.Problem(ContentProblemKind.Record, e.RelativePath, e.Field ?? "", e.Problem);
         var indexes = new Dictionary<int, string>();
         foreach (var file in files)
         {
