@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Diagnostics;
 using SkiaSharp;
 using Svg.Skia;
@@ -55,15 +56,29 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         string path = Path.Combine(ArtFolder, art);
         try
         {
+            // Art paths are content paths: nothing absolute, nothing above the art folder.
+            path = ContentStore.ResolveInside(ArtFolder, art);
             if (!File.Exists(path)) Log.Warning($"art file not found: {path}");
             else
             {
-                var svg = new SKSvg();
-                picture = svg.Load(path);
-                if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
+                // The library is handed only the checked bytes: it never opens a file or a URL itself.
+                byte[] bytes = File.ReadAllBytes(path);
+                var problems = SvgArtCheck.Problems(bytes);
+                if (problems.Count > 0)
                 {
-                    Log.Warning($"art file has nothing to draw: {path}");
-                    picture = null;
+                    var (where, problem) = problems[0];
+                    Log.Warning($"art file is not drawn: {path}: {where}: {problem}");
+                }
+                else
+                {
+                    var svg = new SKSvg();
+                    using var stream = new MemoryStream(bytes, writable: false);
+                    picture = svg.Load(stream);
+                    if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
+                    {
+                        Log.Warning($"art file has nothing to draw: {path}");
+                        picture = null;
+                    }
                 }
             }
         }

@@ -162,11 +162,9 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     private void HandleWindowKeys()
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        // The folder is made (or found unusable, with a log line) when the shot is saved.
         if (IsKeyPressed(KeyboardKey.F12))
-        {
-            Directory.CreateDirectory(Options.DataFolder);
             screenshotRequest = Path.Combine(Options.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-        }
     }
 
     private static bool SaveScreen(string path)

@@ -12,8 +12,8 @@ public static class BenchCommand
 
     public static int Run(LaunchOptions options)
     {
-        string dataDir = Path.Combine(Path.GetTempPath(), "rotorcraft-bench-" + Environment.ProcessId);
-        using var host = GameLauncher.CreateHeadlessHost(options, dataDir);
+        using var dataFolder = new BenchDataFolder(options.DataDir);
+        using var host = GameLauncher.CreateHeadlessHost(options, dataFolder.Path);
         if (!GameLauncher.StartScenes(host.Runtime, options.Scene, () => host.RunFrame())) return 2;
         host.RunFrames(WarmUpFrames);
         int frames = Math.Max(1, options.Frames);
@@ -30,7 +30,6 @@ public static class BenchCommand
         double p50 = times[(int)(frames * 0.50)];
         double p99 = times[Math.Min(frames - 1, (int)(frames * 0.99))];
         Console.WriteLine(FormattableString.Invariant($"frames={frames} frame_us_p50={p50:F1} frame_us_p99={p99:F1} alloc_bytes_per_frame={allocated / (double)frames:F1}"));
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         return 0;
     }
 }

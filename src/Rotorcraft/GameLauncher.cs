@@ -17,11 +17,12 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
         // Standard output carries the script's JSON lines; the log moves to standard error.
         if (options.Script is not null) Log.UseStandardError();
-        using var fileLog = new FileLogSink(dataDir);
-        Log.Attach(fileLog);
+        // A log that cannot be written never stops the game: the console still has every line.
+        using var fileLog = FileLogSink.TryOpen(dataDir, out string logProblem);
+        if (fileLog is not null) Log.Attach(fileLog);
+        else Log.Warning($"the log file cannot be written ({logProblem}); logging to the console only");
         try
         {
             return options.Headless ? RunHeadless(options, dataDir) : RunWindowed(options, dataDir);
@@ -33,7 +34,7 @@ public static class GameLauncher
         }
         finally
         {
-            Log.Detach(fileLog);
+            if (fileLog is not null) Log.Detach(fileLog);
         }
     }
 

@@ -67,6 +67,9 @@ public static class ScriptParser
             case "print":
                 Query.Parse(c, 0, c.Arguments.Count);
                 break;
+            case "key":
+                if (!Input.KeyNames.IsKnown(c.Arg(0))) throw new ScriptException(c.Line, $"unknown key '{c.Arg(0)}' (keys are named like A, 5, F1, Space, Left, Shift)");
+                break;
             case "until" or "expect":
                 int op = UntilQueryLength(c);
                 Query.Parse(c, 0, op);

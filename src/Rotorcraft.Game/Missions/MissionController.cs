@@ -85,7 +85,9 @@ public class MissionController : HelicopterConstructor
     public int BookedReward()
     {
         float p = (helicopterSkriptebleObj?.farm ?? 1f) * DisplayedReward();
-        return (int)MathF.Round(p, MidpointRounding.ToEven);
+        // A float beyond the int range would wrap on the cast: hold it at the nearest end instead.
+        double rounded = Math.Round((double)p, MidpointRounding.ToEven);
+        return double.IsNaN(rounded) ? 0 : (int)Math.Clamp(rounded, int.MinValue, int.MaxValue);
     }
 
     /// <summary>What the action button shows: failed after a crash, done once progress is complete and the helicopter almost at rest.</summary>
@@ -127,8 +129,8 @@ public class MissionController : HelicopterConstructor
             if (panelObjMission is { ShownSelf: true }) panelObjMission.Hide();
             return;
         }
-        gs?.recordMission(missionId);
-        gs?.recordMoney(BookedReward());
+        // The mission and its money go to the store in one write: a kill in between must not keep one of them.
+        gs?.recordMissionPayout(missionId, BookedReward());
         LoadScene.Load(0);
     }
 

@@ -73,6 +73,9 @@ public sealed class SaveMenegerSettings : Component
         firstStart = Store.GetFloat(K("firstStart"), 0f);
         if (firstStart != 0f)
         {
+            // Any mark but 0 means the defaults were written once; a damaged mark reads as that.
+            if (firstStart != 1f) Log.Warning($"setting {K("firstStart")} = {firstStart.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not 0 or 1; using 1");
+            firstStart = 1f;
             Load();
         }
         else
@@ -113,18 +116,22 @@ public sealed class SaveMenegerSettings : Component
         Store.SetInt(K("timeInHangar"), dropDownTimeInHangar?.Index ?? timeInHangar);
     }
 
+    /// <summary>Reads every key, held within what the game can use (see <see cref="SettingsBounds"/>).</summary>
     public void Load()
     {
-        engineVolume = Store.GetFloat(K("engineVolume"));
-        buttonVolume = Store.GetFloat(K("buttonVolume"));
-        sirenVolume = Store.GetFloat(K("sirenVolume"));
-        ambientVolume = Store.GetFloat(K("ambientVolume"));
-        musicVolume = Store.GetFloat(K("musicVolume"));
-        playerSpeed = Store.GetFloat(K("playerSpeed1"));
-        joystick = Store.GetFloat(K("joystick"));
-        crashePanel = Store.GetFloat(K("crashesPanel"));
-        language = Store.GetInt(TextTranslate.LanguageKey);
-        timeInHangar = Store.GetInt(K("timeInHangar"));
+        engineVolume = SettingsBounds.Volume(K("engineVolume"), Store.GetFloat(K("engineVolume")));
+        buttonVolume = SettingsBounds.Volume(K("buttonVolume"), Store.GetFloat(K("buttonVolume")));
+        sirenVolume = SettingsBounds.Volume(K("sirenVolume"), Store.GetFloat(K("sirenVolume")));
+        ambientVolume = SettingsBounds.Volume(K("ambientVolume"), Store.GetFloat(K("ambientVolume")));
+        musicVolume = SettingsBounds.Volume(K("musicVolume"), Store.GetFloat(K("musicVolume")));
+        playerSpeed = SettingsBounds.PlayerSpeed(K("playerSpeed1"), Store.GetFloat(K("playerSpeed1")));
+        joystick = SettingsBounds.Switch(K("joystick"), Store.GetFloat(K("joystick")), 1f);
+        crashePanel = SettingsBounds.Switch(K("crashesPanel"), Store.GetFloat(K("crashesPanel")), 0f);
+        int storedLanguage = Store.GetInt(TextTranslate.LanguageKey);
+        language = SettingsBounds.Language(storedLanguage);
+        // The text lookup reads this key itself (an unknown code there means empty texts): repair it.
+        if (language != storedLanguage) Store.SetInt(TextTranslate.LanguageKey, language);
+        timeInHangar = SettingsBounds.Code(K("timeInHangar"), Store.GetInt(K("timeInHangar")), SettingsBounds.HangarTimeCount);
     }
 
     /// <summary>Applies the volumes to the sound sources on the five objects; a missing or hidden object is skipped.</summary>
@@ -170,7 +177,10 @@ public sealed class SaveMenegerSettings : Component
         if (sliderPlayerSpeed is not null) sliderPlayerSpeed.Value = playerSpeed;
         if (toggleJoystick is not null) toggleJoystick.IsOn = joystick == 1f;
         if (toggleCrashePanel is not null) toggleCrashePanel.IsOn = crashePanel == 1f;
-        if (dropDownLanguage is not null) dropDownLanguage.Index = Store.GetInt(TextTranslate.LanguageKey);
-        if (dropDownTimeInHangar is not null) dropDownTimeInHangar.Index = Store.GetInt(K("timeInHangar"));
+        // The codes as stored (on a first run, the dropdowns' own), unless they lie outside the lists.
+        int storedLanguage = Store.GetInt(TextTranslate.LanguageKey);
+        int storedTime = Store.GetInt(K("timeInHangar"));
+        if (dropDownLanguage is not null) dropDownLanguage.Index = storedLanguage is >= 0 and < SettingsBounds.LanguageCount ? storedLanguage : language;
+        if (dropDownTimeInHangar is not null) dropDownTimeInHangar.Index = storedTime is >= 0 and < SettingsBounds.HangarTimeCount ? storedTime : timeInHangar;
     }
 }

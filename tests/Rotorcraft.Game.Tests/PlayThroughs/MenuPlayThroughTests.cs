@@ -39,6 +39,23 @@ public class MenuPlayThroughTests : IDisposable
             .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("value").Clone()).ToList();
     }
 
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    [InlineData(0)]   // the study-tree root has nothing to fly
+    [InlineData(100)]
+    public void A_selection_of_no_flyable_helicopter_falls_back_to_the_start_helicopter_in_hangar_board_and_mission(int selected)
+    {
+        string line = GoogleServices.DefaultLine[..^13];
+        line = line[..(line.LastIndexOf(';') + 1)] + selected.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
+        var prints = Run(Script("menu-bad-selection.txt"), store => store.SetString("saveLineGoogleServicesData", line));
+
+        Assert.Equal(GoogleServices.StartHelicopterId, prints[0].GetInt32());
+        Assert.Contains(log.Lines, l => l.Text.Contains($"selects helicopter {selected}, which cannot be flown; selecting the start helicopter 1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Fly_research_select_buy_a_skin_and_find_it_all_after_a_restart()
     {

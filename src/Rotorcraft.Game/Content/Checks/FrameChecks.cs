@@ -14,8 +14,10 @@ namespace Rotorcraft.Game.Content.Checks;
 /// layout, has every picture it names, and has every part its manager's [FramePart] fields want. A
 /// record whose frame does not exist yet is listed as pending: that type cannot be flown.
 /// </summary>
-public static class FrameChecks
+public sealed class FrameChecks : IContentCheck
 {
+    public void Run(ContentCheckContext context) => Run(context.Content, context.Registry, context.Helicopters, context.Report);
+
     public static void Run(ContentStore content, GameRegistry registry, IReadOnlyList<(HelicopterSkriptebleObj Record, string File)>? records, ContentReport report)
     {
         var slugs = FrameReader.Slugs(content);

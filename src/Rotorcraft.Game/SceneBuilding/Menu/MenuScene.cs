@@ -5,6 +5,7 @@ using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Menus.Panels;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding.Missions;
 using Rotorcraft.Game.Weather;
@@ -57,6 +58,7 @@ public static class MenuScene
         // Whatever the parts put on the canvas (the hangar's selection strip), an open panel covers it.
         panels.MoveToFront();
         navigator.HideAll();
+        StoreNotice.Build(canvas);
 
         LoadingScreen.Build(canvas);
     }
