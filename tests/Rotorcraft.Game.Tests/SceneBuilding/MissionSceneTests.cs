@@ -115,8 +115,8 @@ public class MissionSceneTests : IDisposable
         File.CreateSymbolicLink(Path.Combine(root, "Scenes", "03-loop.json"), Path.Combine(root, "Scenes", "02-loop.json"));
         using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
 
-        var found = MissionSceneRecipe.Discover(new ContentStore(root));
-        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)).Check();
+        var found = MissionSceneRecipe.Discover(new ContentStore(root), registry.ActorKinds);
+        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)) { Registry = registry }.Check();
 
         Assert.Equal([(1, "Scenes/01-good.json")], found);
         Assert.True(log.Contains("Scenes/02-loop.json: path refused"));
