@@ -62,6 +62,7 @@ public static class GameModules
             MenuScene.Parts.Add(MissionBoardBuilder.Build);
             MenuScene.Parts.Add(StudyPanelBuilder.Build);
             MenuScene.Parts.Add(ShopPanelBuilder.Build);
+            MenuScene.Parts.Add(Rotorcraft.Game.Menus.Books.BooksPanelBuilder.Build);
             MenuScene.Connected = ConnectMenu;
             MissionActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
         }

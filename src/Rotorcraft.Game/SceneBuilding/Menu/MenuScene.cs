@@ -73,7 +73,7 @@ public static class MenuScene
             (3, "ButtonMissions", navigator.ShowMissions, true),
             (4, "ButtonStudy", navigator.ShowStudy, true),
             (0, "ButtonShop", navigator.ShowShop, true),
-            (5, "ButtonBooks", navigator.ShowBooks, false), // the books come with their own part
+            (5, "ButtonBooks", navigator.ShowBooks, true),
             (1, "ButtonSettings", navigator.ShowSettings, true),
             (6, "ButtonCommunity", navigator.Community, CommunityUrl() is not null),
             (2, "ButtonExit", navigator.Exit, true),
