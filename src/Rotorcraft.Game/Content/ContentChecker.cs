@@ -44,6 +44,7 @@ public sealed partial class ContentChecker
         if (boxes is not null) CheckCargoBoxes(boxes);
         CheckScenes(missions);
         CheckCockpits();
+        BookContentCheck.Run(content, report, helicopters?.Select(h => h.Record.id).ToHashSet());
         report.Summary.Add($"Art: {artChecked.Count} pictures referenced");
         report.Summary.Add(report.IsClean ? "no problems" : $"{report.Problems.Count} problems");
         return report;

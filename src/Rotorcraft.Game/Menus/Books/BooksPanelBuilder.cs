@@ -45,7 +45,8 @@ public static class BooksPanelBuilder
     public static void Build(MenuContext context)
     {
         var scene = context.Scene;
-        var books = BookShelf.Load(scene.Runtime.Content);
+        // The shelf follows the study tree: by helicopter id, whatever the file names.
+        var books = BookShelf.Load(scene.Runtime.Content).OrderBy(b => b.idHel).ToList();
         var panel = PanelWidgets.FullPanel(context.Panels, PanelName);
         var frame = PanelWidgets.Frame(panel, "Frame", FrameX, FrameY, FrameWidth, FrameHeight);
         var title = UiBuild.Text(frame, "TextTitle", 80, FrameHeight - 76, FrameWidth - 160, 52, "", 32, PanelWidgets.AccentColour, HorizontalAlignment.Centre);
@@ -61,7 +62,7 @@ public static class BooksPanelBuilder
         {
             var book = books[i];
             float x = gap + (i % Columns) * (CoverWidth + gap);
-            float y = FrameHeight - 96 - CoverHeight - (i / Columns) * (CoverHeight + 18);
+            float y = FrameHeight - 84 - CoverHeight - (i / Columns) * (CoverHeight + 10);
             var view = BuildView(panel, book, out var pages, out var left, out var right, out var closeBook);
             var controller = BuildCover(frame, book, x, y, out var cover);
             controller.pages = pages;
