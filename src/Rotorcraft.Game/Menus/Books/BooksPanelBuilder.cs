@@ -28,7 +28,7 @@ public static class BooksPanelBuilder
 
     public const int Columns = 5;
     public const float CoverWidth = 180, CoverHeight = 160;
-    public const float PageTextSize = 22, PageTextMinSize = 16, PageTitleSize = 26;
+    public const float PageTextSize = 24, PageTextMinSize = 16, PageTitleSize = 26;
 
     private const float FrameX = 80, FrameY = 40, FrameWidth = 1120, FrameHeight = 640;
     private const float SpreadX = 120, SpreadY = 50, SpreadWidth = 1040, SpreadHeight = 610;
@@ -111,7 +111,8 @@ public static class BooksPanelBuilder
 
         left = TurnButton(view, "ButtonLeft", SpreadX - 84, TurnLeftArt);
         right = TurnButton(view, "ButtonRight", SpreadX + SpreadWidth + 20, TurnRightArt);
-        var closeObj = UiBuild.Box(view, "ButtonCloseBook", SpreadX + SpreadWidth + 24, SpreadY + SpreadHeight - 64, 56, 56);
+        // Where the panel's own close button is, which it covers while the book is open.
+        var closeObj = UiBuild.Box(view, "ButtonCloseBook", FrameX + FrameWidth - 68, FrameY + FrameHeight - 68, 56, 56);
         closeObj.Add(new ImageWidget { Sprite = PanelWidgets.CloseArt });
         close = closeObj.Add<Button>();
         view.Hide();
