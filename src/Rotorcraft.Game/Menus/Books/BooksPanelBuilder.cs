@@ -1,6 +1,7 @@
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
+using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Menus.Panels;
@@ -79,7 +80,7 @@ public static class BooksPanelBuilder
         }
     }
 
-    private static SoundLibrary SoundLibraryOf(Engine.Scenes.Scene scene)
+    private static SoundLibrary SoundLibraryOf(Scene scene)
     {
         if (scene.Runtime.Services.Get<SoundLibrary>() is { } library) return library;
         library = new SoundLibrary(22050);
