@@ -13,7 +13,7 @@ namespace Rotorcraft.Game.SceneBuilding.Menu;
 
 /// <summary>
 /// Scene 0, the game's front door: the hangar with the selected helicopter, the main buttons and the
-/// menu's panels (shop, settings, missions, study). Each panel is built by its own part.
+/// menu's panels (shop, settings, missions, study, books). Each panel is built by its own part.
 /// </summary>
 public static class MenuScene
 {
