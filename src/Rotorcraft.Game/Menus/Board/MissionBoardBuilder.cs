@@ -43,7 +43,8 @@ public static class MissionBoardBuilder
         UiBuild.Fill(panel, "Backdrop").Add(new ImageWidget { Colour = new Rgba(0.02f, 0.03f, 0.05f, 0.72f) });
         UiBuild.Box(panel, "Frame", 24, 24, 1232, 672).Add(new ImageWidget { Sprite = ArtFolder + "frame.svg" });
 
-        UiBuild.Text(panel, "Title", 64, 618, 700, 56, TextTranslate.GetText(0, 0, 3), 32, new Rgba(0.96f, 0.97f, 1f));
+        var title = UiBuild.Text(panel, "Title", 64, 618, 700, 56, TextTranslate.GetText(0, 0, 3), 32, new Rgba(0.96f, 0.97f, 1f));
+        title.Object.Add(new TextTranslateController { txt = title, groupID = 0, masID = 0, textID = 3 });
         BuildCloseButton(panel);
 
         var board = new ConstructorMissionSlot

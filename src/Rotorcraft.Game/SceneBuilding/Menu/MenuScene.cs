@@ -14,7 +14,7 @@ namespace Rotorcraft.Game.SceneBuilding.Menu;
 
 /// <summary>
 /// Scene 0, the game's front door: the hangar with the selected helicopter, the main buttons and the
-/// menu's panels (shop, settings, missions, study). Each panel is built by its own part.
+/// menu's panels (shop, settings, missions, study, books). Each panel is built by its own part.
 /// </summary>
 public static class MenuScene
 {
@@ -71,7 +71,7 @@ public static class MenuScene
             (3, "ButtonMissions", navigator.ShowMissions, true),
             (4, "ButtonStudy", navigator.ShowStudy, true),
             (0, "ButtonShop", navigator.ShowShop, true),
-            (5, "ButtonBooks", navigator.ShowBooks, false), // the books come with their own part
+            (5, "ButtonBooks", navigator.ShowBooks, true),
             (1, "ButtonSettings", navigator.ShowSettings, true),
             (6, "ButtonCommunity", navigator.Community, CommunityUrl() is not null),
             (2, "ButtonExit", navigator.Exit, true),

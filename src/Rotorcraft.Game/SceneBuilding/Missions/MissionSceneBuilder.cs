@@ -127,6 +127,7 @@ public static class MissionSceneBuilder
         var progress = UiBuild.Text(inner, "textProgress", 20, 18, 160, 50, "", 26, new Rgba(1f, 0.85f, 0.4f));
         var action = UiBuild.Button(inner, "ActionButton", 200, 14, 200, 58, "", new Rgba(0.85f, 0.85f, 0.85f), "Enter", 24);
         var menu = UiBuild.Button(inner, "ReturtToMenu", 418, 14, 150, 58, "Menu", new Rgba(0.35f, 0.38f, 0.45f), "Q", 22);
+        menu.Object.Add(new Localisation.TextTranslateController { txt = menu.Object.Children[0].Get<Label>(), groupID = 2, masID = 0, textID = 2 });
 
         var toggleObject = UiBuild.Box(hud, "ButtonSetActivePanel", 1200, 650, 64, 56);
         toggleObject.Add(new ImageWidget { Sprite = "Ui/panel.svg" });
