@@ -142,6 +142,11 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
                 pause = Pause.OneFrame(c);
                 return false;
             }
+            case "wheel":
+                // Notches of the mouse wheel, as the desktop turns them into a pinch; seen in the next frame.
+                runtime.Input.Pinch += (float)Number(c, 0) * Input.InputState.PinchPerWheelNotch;
+                pause = Pause.OneFrame(c);
+                return false;
             case "key":
                 runtime.Input.PressKey(c.Arg(0));
                 pause = Pause.ReleaseKey(c, c.Arg(0));

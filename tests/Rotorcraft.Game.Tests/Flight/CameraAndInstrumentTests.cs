@@ -71,7 +71,8 @@ public class CameraAndInstrumentTests
         var (host, controller, view, _, _, _, _) = Camera();
         using var _h = host;
         view.Zoom = start;
-        host.Runtime.Input.Pinch = notches;
+        // The desktop's wheel writes 60 canvas units of finger spread per notch.
+        host.Runtime.Input.Pinch = notches * 60f;
         host.RunFrames(2);
         Assert.Equal(expected, view.Zoom, 3);
     }
@@ -82,7 +83,7 @@ public class CameraAndInstrumentTests
         var (host, _, view, _, _, _, stickObject) = Camera();
         using var _h = host;
         stickObject.Hide();
-        host.Runtime.Input.Pinch = 2;
+        host.Runtime.Input.Pinch = 120;
         host.RunFrames(2);
         Assert.Equal(10f, view.Zoom);
     }

@@ -59,12 +59,8 @@ public class MenuPlayThroughTests : IDisposable
             .Replace("AFTERSKIN", (money - price - skinPrice).ToString()),
             store =>
             {
-                // Today's shop offer: the Mi-1's sky skin first.
-                var calendar = new Rotorcraft.Engine.Timing.Calendar();
-                calendar.UseFixedTime(Today);
-                string text = calendar.NowText;
-                int dot = text.IndexOf('.');
-                store.SetString("DataNowSave3", dot >= 0 ? text[..dot] : text);
+                // Today's shop offer (the day key is the day of the month): the Mi-1's sky skin first.
+                store.SetString("DataNowSave3", Today.Day.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
                 store.SetString("arraySkinShop3", "4.10.16.22");
             });
         string saved = second[0].GetString()!;

@@ -14,9 +14,6 @@ namespace Rotorcraft.Game.Flight.Camera;
 /// </summary>
 public sealed class CameraController : Component
 {
-    /// <summary>Wheel notches count as this many canvas units of finger spread.</summary>
-    public const float PinchUnitsPerNotch = 60f;
-
     public static CameraView? cam;
     public static float zoomMin = 2;
     public static float zoomMax = 100;
@@ -75,13 +72,21 @@ public sealed class CameraController : Component
             depth += s * (target.Placement.LocalZ - 206f - depth);
         }
 
-        float pinch = Runtime.Input.Pinch;
-        if (pinch != 0 && joystickObj is { ShownInHierarchy: true }) Zoom(pinch * PinchUnitsPerNotch * 0.01f);
-
         if (target is not null && ReferenceEquals(target, HelObj) && HelRb is { } body && body.LinearVelocity.Length() > 3f)
             smooth = body.LinearVelocity.Length() / 150f;
         else if (target is not null)
             smooth = smoothDefoult;
+    }
+
+    /// <summary>
+    /// The pinch of this frame (canvas units of finger spread; the desktop's wheel writes its notches
+    /// as spread) zooms once per frame, so a frame with no physics step or with two neither drops nor
+    /// repeats it.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        float pinch = Runtime.Input.Pinch;
+        if (pinch != 0 && cam is not null && joystickObj is { ShownInHierarchy: true }) Zoom(pinch * 0.01f);
     }
 
     /// <summary>Positive increments zoom in.</summary>
