@@ -3,7 +3,6 @@ using System.Numerics;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Progress;
-using Rotorcraft.Game.SceneBuilding;
 
 namespace Rotorcraft.Game.Menus.Hangar;
 
@@ -62,8 +61,6 @@ public sealed class ConstructorSelectionPanel : Component
             var record = LastRecordWithId(i);
             // Content that lacks a record for a hangar id is a content error; the slot is left out rather than drawn empty.
             if (record is null) continue;
-            // A type without a helicopter to fly (an old save may keep one here) is not offered.
-            if (!FlyableTypes.Flies(record)) continue;
 
             var slot = Scene.Spawn(HelSelSlotObj, Vector2.Zero, parent: perentTransform);
             slot.Name = "HelSelSlot" + i.ToString(CultureInfo.InvariantCulture);

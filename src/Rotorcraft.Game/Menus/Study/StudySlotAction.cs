@@ -68,11 +68,6 @@ public sealed class StudySlotAction : Component
 
     public void Buy()
     {
-        if (!flies)
-        {
-            Log.Plain("not yet available");
-            return;
-        }
         if (GoogleServices.money < price)
         {
             Flash(textNoMoney);
@@ -83,6 +78,11 @@ public sealed class StudySlotAction : Component
         {
             Flash(textNoStudy);
             Log.Plain("no study");
+            return;
+        }
+        if (!flies)
+        {
+            Log.Plain("not yet available");
             return;
         }
         if (Cell(id, 0) != "0") return;

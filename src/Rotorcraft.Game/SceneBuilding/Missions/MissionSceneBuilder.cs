@@ -79,10 +79,18 @@ public static class MissionSceneBuilder
             float width = water.toX - water.fromX;
             var obj = scene.CreateObject("Water", new Vector2(water.fromX + width / 2, water.level - water.depth / 2));
             obj.Tag = "Water";
-            obj.Add(new FlatShape { size = new Vector2(width, water.depth), colour = new Rgba(0.2f, 0.45f, 0.7f, 0.85f), order = 30 });
+            // The body of water lies behind the soil, which hides whatever of the box is under the ground;
+            // a clear skin over its top metre lets a wreck floating at the surface sit in the water.
+            obj.Add(new FlatShape { size = new Vector2(width, water.depth), colour = new Rgba(0.2f, 0.45f, 0.7f, 1f), order = -51 });
             obj.Add(new BoxCollider { Size = new Vector2(width, water.depth), IsTrigger = true });
+            var skin = obj.AddChild("WaterSurface");
+            skin.Placement.LocalPosition = new Vector2(0, water.depth / 2 - WaterSkinDepth / 2);
+            skin.Add(new FlatShape { size = new Vector2(width, WaterSkinDepth), colour = new Rgba(0.25f, 0.5f, 0.75f, 0.55f), order = 30 });
         }
     }
+
+    /// <summary>Depth of the see-through top of a body of water, metres.</summary>
+    private const float WaterSkinDepth = 1f;
 
     /// <summary>The truck (facing left in its picture), its wheels and the hose from the helicopter's socket to its tank.</summary>
     private static void BuildFuelTruck(Scene scene, MissionSceneData data)
