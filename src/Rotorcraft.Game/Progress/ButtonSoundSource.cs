@@ -9,7 +9,7 @@ namespace Rotorcraft.Game.Progress;
 /// </summary>
 public sealed class ButtonSoundSource : Component, IOneShotPlayer, IVolumeTarget
 {
-    public const string ObjectName = "Audio Source Button";
+    public const string ObjectName = "AudioSourceButton";
     public const string ClipDown = "button_down";
     public const string ClipUp = "button_up";
 

@@ -77,4 +77,35 @@ public class MenuPlayThroughTests : IDisposable
         Assert.Contains("2", fields[3].Split('.'));         // the first mission stays done
         Assert.Equal("2", fields[4]);                        // the Mi-1 is selected
     }
+
+    [Fact]
+    public void The_menu_shows_the_money_pays_the_shop_advert_clicks_and_quits()
+    {
+        var prints = Run(Script("menu-money-adverts-sounds.txt"), store =>
+        {
+            // Today's offer starts with skin 4 (the day key is the day of the month).
+            store.SetString("DataNowSave3", Today.Day.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+            store.SetString("arraySkinShop3", "4.10.16.22");
+            // A first run's line with enough money for a skin.
+            string line = GoogleServices.DefaultLine;
+            store.SetString(GoogleServices.KeyBase + GoogleServices.ExpectedSaveKey, "1000" + line[line.IndexOf(';')..]);
+        });
+        int skinPrice = Catalogue.Skins.First(s => s.id == 4).price;
+        // A new player: the money they start with is on screen.
+        int start = prints[0].GetInt32();
+        Assert.Equal(start + "◆", prints[1].GetString());
+        int reward = prints[2].GetInt32();
+        Assert.InRange(reward, 100, 250);
+        Assert.Equal(start + reward, prints[3].GetInt32());
+        Assert.Equal(start + reward + "◆", prints[4].GetString());
+        // The skin is paid and the read-out follows at once.
+        Assert.Equal(start + reward - skinPrice, prints[5].GetInt32());
+        Assert.Equal(start + reward - skinPrice + "◆", prints[6].GetString());
+        // Every press and release clicked, at the buttons volume (0.5 on a first run, then the slider's 0.2).
+        Assert.True(prints[7].GetInt32() >= 6, $"{prints[7]} clicks");
+        Assert.Equal(0.5f, prints[8].GetSingle(), 3);
+        Assert.Equal(0.2f, prints[9].GetSingle(), 3);
+        // After the reload (with the crash fallback on) the money is still in sight.
+        Assert.Equal(start + reward - skinPrice + "◆", prints[10].GetString());
+    }
 }

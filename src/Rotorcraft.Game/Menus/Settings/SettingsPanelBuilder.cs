@@ -4,7 +4,6 @@ using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Menus.Panels;
-using Rotorcraft.Game.Missions;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
 using Rotorcraft.Game.SceneBuilding.Menu;
@@ -66,12 +65,13 @@ public static class SettingsPanelBuilder
         var reload = PanelWidgets.TextButton(frame, "ButtonReloadMenu", RightX - FrameX, 110 - FrameY, RightWidth, 64,
             TextTranslate.GetText(SettingsTexts.Group, SettingsTexts.Array, SettingsTexts.ReloadMenu));
         Translate(reload.Object.FindChild("caption")!.Get<Label>()!, SettingsTexts.Array, SettingsTexts.ReloadMenu);
-        reload.Clicked += () =>
-        {
-            // The next lookup cuts the table of the language now stored; the reloaded menu asks for every text again.
-            settings.SetNewTranslateButton();
-            LoadScene.Load(0);
-        };
+        // The next lookup cuts the table of the language now stored; the reloaded menu asks for every text again.
+        reload.Clicked += settings.SetNewTranslateButton;
+        ButtonLoadSceneSimple.AttachTo(reload, 0);
+
+        // The screen size in pixels, for a player reporting how the menu looks on their screen.
+        var screen = UiBuild.Text(frame, "TextScreenResolution", LeftX - FrameX, 12, 300, 30, "", 18, new Rgba(0.6f, 0.65f, 0.72f));
+        screen.Object.Add(new ScreenResolution { txt = screen });
 
         scene.CreateObject("SettingsPanelWiring").Add(new SettingsPanelWiring { settings = settings });
     }
@@ -126,7 +126,11 @@ public static class SettingsPanelBuilder
         return label;
     }
 
-    /// <summary>Keeps the label on its text reference, as every translated label of the game is.</summary>
+    /// <summary>
+    /// Keeps the label on its text reference, as every translated label of the game is. The settings'
+    /// labels are the ones the crash fallback spares: they keep the text they were built with, so a
+    /// player whose device fails on some texts can still reach the switch.
+    /// </summary>
     private static void Translate(Label label, int array, int entry) =>
-        label.Object.Add(new TextTranslateController { txt = label, groupID = SettingsTexts.Group, masID = array, textID = entry });
+        label.Object.Add(new TextTranslateController { txt = label, groupID = SettingsTexts.Group, masID = array, textID = entry, crushPanel = true });
 }
