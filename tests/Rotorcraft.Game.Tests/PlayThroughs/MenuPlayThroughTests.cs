@@ -29,6 +29,8 @@ public class MenuPlayThroughTests : IDisposable
         using var host = new HeadlessHost(GameSetup.CreateScenes(content), SqliteKeyValueStore.Open(folder), content);
         host.Runtime.Calendar.UseFixedTime(Today);
         GameSetup.Install(host.Runtime);
+        // The shipped tables, whatever tables an earlier test left loaded.
+        Rotorcraft.Game.Localisation.TextData.LoadFrom(content);
         prepareStore?.Invoke(host.Runtime.Store);
         host.Runtime.Scenes.LoadImmediately(0);
         var output = new StringWriter();

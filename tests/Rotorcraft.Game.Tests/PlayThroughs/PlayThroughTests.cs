@@ -64,4 +64,33 @@ public class PlayThroughTests
         Assert.Equal(prints[0].GetInt32(), prints[1].GetInt32());
         Assert.DoesNotContain(";.2;", prints[2].ValueKind == JsonValueKind.String ? prints[2].GetString()! : "");
     }
+
+    [Fact]
+    public void The_mission_advert_doubles_the_booked_reward_and_the_camera_zooms_and_pans()
+    {
+        var (outcome, prints, errors) = Fly(1, "va115-double-reward.txt", helicopterId: 1);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal("Menu", prints[0].GetString()); // the text table's caption
+        // One zoom step of the wheel is 0.6: three notches in.
+        Assert.Equal(prints[1].GetSingle() - 1.8f, prints[2].GetSingle(), 3);
+        // Panned: the view now sits to the right of where it was, ahead of the helicopter standing still.
+        float cameraBefore = prints[3].GetSingle(), cameraAfter = prints[4].GetSingle(), helicopter = prints[5].GetSingle();
+        Assert.True(cameraAfter > cameraBefore + 1f, $"camera {cameraBefore} -> {cameraAfter}");
+        Assert.True(cameraAfter > helicopter + 1f, $"camera {cameraAfter}, helicopter {helicopter}");
+        Assert.Equal(1, prints[6].GetInt32()); // "Done" announced once
+        Assert.True(prints[7].GetInt32() >= 1, "the completion chime and the presses play on the button source");
+
+        int before = prints[8].GetInt32();
+        float fuelLeft = prints[9].GetSingle(), fuelPrice = prints[10].GetSingle();
+        float oilLeft = prints[11].GetSingle(), oilPrice = prints[12].GetSingle();
+        string panel = prints[13].GetString()!;
+        int after = prints[14].GetInt32();
+        var mission = Catalogue.FindMission(2)!;
+        var helicopter1 = Catalogue.FindHelicopter(1)!;
+        int bill = (int)Math.Round((double)(fuelPrice * fuelLeft + oilPrice * oilLeft), MidpointRounding.ToEven);
+        int booked = (int)MathF.Round(helicopter1.farm * (2 * mission.reward - bill), MidpointRounding.ToEven);
+        Assert.Equal(before + booked, after);
+        // The panel showed the very amount that was booked.
+        Assert.EndsWith($": {booked}◆", panel);
+    }
 }

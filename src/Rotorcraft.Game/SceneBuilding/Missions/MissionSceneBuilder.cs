@@ -29,6 +29,7 @@ public static class MissionSceneBuilder
         ButtonSounds.CreateSource(scene);
 
         var camera = scene.CreateObject("Main Camera", data.spawn.ToVector2() + new Vector2(0, 3));
+        camera.Tag = "MainCamera";
         // The cockpit covers the lower 40 % of the screen: the helicopter is shown in the middle of what is left.
         camera.Add(new CameraView { Zoom = data.cameraZoom, Background = new Rgba(0.55f, 0.75f, 0.93f), VerticalShift = 0.4f });
 
