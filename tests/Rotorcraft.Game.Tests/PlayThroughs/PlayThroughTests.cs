@@ -93,4 +93,18 @@ public class PlayThroughTests
         // The panel showed the very amount that was booked.
         Assert.EndsWith($": {booked}◆", panel);
     }
+
+    [Fact]
+    public void Setting_down_on_the_tundra_lake_destroys_the_helicopter_and_the_wreck_floats()
+    {
+        var (outcome, prints, errors) = Fly(6, "va115-lake.txt", helicopterId: 1);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        float overLake = prints[0].GetSingle(), sunk = prints[1].GetSingle(), touched = prints[2].GetSingle(), floating = prints[3].GetSingle();
+        // The scene's lake spans x 389 to 450 at level 2.6.
+        Assert.InRange(overLake, 389f, 450f);
+        Assert.InRange(sunk, 389f, 450f);
+        Assert.InRange(touched, 1f, 6f);       // destroyed by the water, where it touched
+        Assert.InRange(floating, 0.5f, 5f);    // and the wreck stays at the surface
+        Assert.Equal(prints[4].GetInt32(), prints[5].GetInt32()); // nothing booked
+    }
 }

@@ -91,7 +91,7 @@ public static class MissionSceneBuilder
     }
 
     /// <summary>Depth of the see-through top of a body of water, metres.</summary>
-    private const float WaterSkinDepth = 1f;
+    private const float WaterSkinDepth = 0.6f;
 
     /// <summary>The truck (facing left in its picture), its wheels and the hose from the helicopter's socket to its tank.</summary>
     private static void BuildFuelTruck(Scene scene, MissionSceneData data)
