@@ -91,7 +91,7 @@ public static class MenuScene
         Button? missions = null;
         foreach (var (entry, name, click, shown) in buttons)
         {
-            // Six shown buttons end at x 960 of the bar, leaving the top right to the money read-out.
+            // Six shown buttons end at x 856 of the bar, leaving the top right to the money read-out.
             var button = UiBuild.Button(bar, name, x, 0, MainButtonWidth, 64, "", new Rgba(0.13f, 0.17f, 0.23f, 0.92f), fontSize: 22);
             if (click is not null) button.Clicked += click;
             var caption = button.Object.Children[0].Get<Label>()!;
@@ -105,5 +105,5 @@ public static class MenuScene
         return missions!;
     }
 
-    public const float MainButtonWidth = 150;
+    public const float MainButtonWidth = 136;
 }

@@ -45,9 +45,9 @@ public static class MenuWidgets
     /// <summary>The money read-out at the top right, in front of every panel.</summary>
     public static MoneyText MoneyLabel(MenuContext context)
     {
-        var box = UiBuild.Box(context.Canvas, MoneyObjectName, 970, 646, 200, 52);
+        var box = UiBuild.Box(context.Canvas, MoneyObjectName, 890, 630, 200, 64);
         box.Add(new ImageWidget { Colour = MoneyFace, BlocksPointer = false });
-        var label = UiBuild.Text(box, "txt", 10, 0, 180, 52, GameStaticSettings.Money(GoogleServices.money), 30, Gold, HorizontalAlignment.Centre);
+        var label = UiBuild.Text(box, "txt", 10, 0, 180, 64, GameStaticSettings.Money(GoogleServices.money), 30, Gold, HorizontalAlignment.Centre);
         box.MoveToFront();
         var gs = context.Scene.FindByNameIncludingHidden("GoogleServices")?.Get<GoogleServices>();
         return box.Add(new MoneyText { gs = gs, txt = label });
