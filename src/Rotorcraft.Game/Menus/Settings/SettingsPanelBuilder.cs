@@ -17,7 +17,7 @@ namespace Rotorcraft.Game.Menus.Settings;
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    public const string PanelName = "PanelSettings";
+    public const string PanelName = PanelNames.Settings;
     public const string SettingsObjectName = "SaveMenegerSettings";
     public const float PlayerSpeedMin = 0.5f;
     public const float PlayerSpeedMax = 3f;
@@ -27,6 +27,19 @@ public static class SettingsPanelBuilder
     private const float RightX = 680, RightWidth = 480;
     private const float RowsTop = 590, SliderRow = 84;
     private const float LabelSize = 26;
+
+    /// <summary>A framed card in the middle of the canvas, the title centred at its top, the close cross in its corner.</summary>
+    private static readonly PanelChromeStyle Chrome = new(
+        Backdrop: PanelWidgets.Dimmer,
+        FrameArt: PanelWidgets.FrameArt,
+        Frame: new CanvasBox(FrameX, FrameY, FrameWidth, FrameHeight),
+        Title: new CanvasBox(FrameX + 80, FrameY + FrameHeight - 68, FrameWidth - 160, 52),
+        TitleColour: PanelWidgets.AccentColour,
+        TitleAlignment: HorizontalAlignment.Centre,
+        CloseArt: PanelWidgets.CloseArt,
+        Close: new CanvasBox(FrameX + FrameWidth - 12 - 56, FrameY + FrameHeight - 12 - 56, 56, 56),
+        TitleMinSize: 14,
+        CloseShowsKey: false);
 
     private static readonly Rgba SliderFill = new(0.36f, 0.74f, 0.45f);
     private static readonly Rgba WidgetBox = new(0.13f, 0.17f, 0.22f, 0.95f);
@@ -39,13 +52,7 @@ public static class SettingsPanelBuilder
         TextData.EnsureLoaded(scene.Runtime.Content);
 
         var settings = FindOrCreateSettings(context);
-        var panel = PanelWidgets.FullPanel(context.Panels, PanelName);
-        var frame = PanelWidgets.Frame(panel, "Frame", FrameX, FrameY, FrameWidth, FrameHeight);
-        float top = FrameY + FrameHeight;
-
-        TranslatedLabel(frame, "Title", 80, top - FrameY - 68, FrameWidth - 160, 52, SettingsTexts.TitleArray, SettingsTexts.TitleEntry, 32,
-            PanelWidgets.AccentColour, HorizontalAlignment.Centre);
-        PanelWidgets.CloseButton(frame, panel, FrameWidth - 12, FrameHeight - 12);
+        var (panel, frame) = PanelChrome.Build(context.Panels, PanelName, Chrome, SettingsTexts.TitleEntry, SettingsTexts.Group, SettingsTexts.TitleArray);
 
         settings.sliderEngineVolume = VolumeRow(frame, 0, SettingsTexts.EngineVolume, "sliderEngineVolume");
         settings.sliderButtonVolum = VolumeRow(frame, 1, SettingsTexts.ButtonsVolume, "sliderButtonVolum");

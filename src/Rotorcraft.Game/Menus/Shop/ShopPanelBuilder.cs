@@ -3,6 +3,7 @@ using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Menus.Panels;
 using Rotorcraft.Game.Menus.Study;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
@@ -17,11 +18,10 @@ namespace Rotorcraft.Game.Menus.Shop;
 /// </summary>
 public static class ShopPanelBuilder
 {
-    public const string PanelName = "PanelShop";
+    public const string PanelName = PanelNames.Shop;
     public const string ConstructorName = "ConstructorShopSlot";
     public const string Art = "Menu/Shop/";
 
-    private static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.05f, 0.78f);
     private static readonly Rgba BuyFace = new(0.85f, 0.6f, 0.18f);
     private static readonly Rgba AdvertFace = new(0.2f, 0.5f, 0.36f);
     private static readonly Rgba Gold = new(1f, 0.85f, 0.35f);
@@ -29,13 +29,7 @@ public static class ShopPanelBuilder
     /// <summary>Builds the part's objects and components into the menu scene.</summary>
     public static void Build(MenuContext context)
     {
-        var panel = UiBuild.Fill(context.Panels, PanelName);
-        panel.Add(new ImageWidget { Colour = Backdrop });
-        UiBuild.Box(panel, "Frame", 16, 16, 1248, 688).Add(new ImageWidget { Sprite = StudyPanelBuilder.Art + "panel_frame.svg" });
-
-        var title = UiBuild.Text(panel, "TextTitle", 44, 646, 320, 52, "", 32, Rgba.White);
-        title.Object.Add(new TextTranslateController { txt = title, groupID = 0, masID = 0, textID = 0 });
-        StudyPanelBuilder.CloseButton(panel).Clicked += panel.Hide;
+        var (panel, _) = PanelChrome.Build(context.Panels, PanelName, StudyPanelBuilder.Chrome, titleEntry: 0);
 
         var scrollObj = UiBuild.Box(panel, "ScrollShop", 40, 140, 1200, 490);
         var content = scrollObj.AddChild("ShopContent");
@@ -50,7 +44,6 @@ public static class ShopPanelBuilder
 
         var gs = context.Scene.FindByNameIncludingHidden("GoogleServices")?.Get<GoogleServices>();
         context.Scene.CreateObject(ConstructorName).Add(new ConstructorShopSlot { gs = gs, perentTrans = content, slotObj = SlotTemplate() });
-        panel.Hide();
     }
 
     /// <summary>The advert button shows the reward it pays; the advert component hides it while it cools down.</summary>

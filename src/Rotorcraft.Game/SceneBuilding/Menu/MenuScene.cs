@@ -19,11 +19,11 @@ namespace Rotorcraft.Game.SceneBuilding.Menu;
 public static class MenuScene
 {
     public const string Name = "menu";
-    public const string PanelShop = "PanelShop";
-    public const string PanelSettings = "PanelSettings";
-    public const string PanelMissions = "PanelMissions";
-    public const string PanelStudy = "PanelStudy";
-    public const string PanelBooks = "PanelBooks";
+    public const string PanelShop = PanelNames.Shop;
+    public const string PanelSettings = PanelNames.Settings;
+    public const string PanelMissions = PanelNames.Missions;
+    public const string PanelStudy = PanelNames.Study;
+    public const string PanelBooks = PanelNames.Books;
 
     /// <summary>The environment variable naming the community page; without it the button is hidden.</summary>
     public const string CommunityVariable = "ROTORCRAFT_COMMUNITY_URL";
