@@ -38,9 +38,10 @@ public static class ShopPanelBuilder
         contentRect.AnchorMax = new Vector2(0, 1);
         contentRect.Pivot = new Vector2(0, 0.5f);
         contentRect.Size = new Vector2(600, 0);
-        scrollObj.Add(new ScrollView { Content = content, ScrollsHorizontally = true, ScrollsVertically = false });
+        var scroll = scrollObj.Add(new ScrollView { Content = content, ScrollsHorizontally = true, ScrollsVertically = false });
 
         BuildAdvert(panel);
+        BuildInfo(panel, scroll);
 
         var gs = context.Scene.FindByNameIncludingHidden("GoogleServices")?.Get<GoogleServices>();
         context.Scene.CreateObject(ConstructorName).Add(new ConstructorShopSlot { gs = gs, perentTrans = content, slotObj = SlotTemplate() });
@@ -66,6 +67,35 @@ public static class ShopPanelBuilder
         };
         panel.AddChild("AdsInShop").Add(ads);
         button.Clicked += ads.ShowAD;
+    }
+
+    public const string InfoPanelName = "PanelShopInfo";
+
+    /// <summary>
+    /// The info button beside the title opens a card over the skins, which stand still while it is up:
+    /// the offer changes every day, and the advert pays free money.
+    /// </summary>
+    private static void BuildInfo(SceneObject panel, ScrollView scroll)
+    {
+        var card = UiBuild.Box(panel, InfoPanelName, 400, 250, 480, 220);
+        // An opaque face under the see-through frame, so the skins behind do not show through the card.
+        UiBuild.Box(card, "Face", 6, 6, 468, 208).Add(new ImageWidget { Colour = new Rgba(0.07f, 0.09f, 0.13f) });
+        UiBuild.Fill(card, "Frame").Add(new ImageWidget { Sprite = StudyPanelBuilder.Art + "description_frame.svg" });
+        var daily = UiBuild.Text(card, "TextDaily", 30, 120, 420, 60, "", 26, Rgba.White, HorizontalAlignment.Centre, wrap: true);
+        daily.Object.Add(new TextTranslateController { txt = daily, groupID = 0, masID = 1, textID = 8 });
+        UiBuild.Box(card, "Icon", 60, 52, 64, 48).Add(new ImageWidget { Sprite = Art + "advert.svg", BlocksPointer = false });
+        var free = UiBuild.Text(card, "TextFreeMoney", 140, 40, 300, 72, "", 26, Gold, HorizontalAlignment.Left, wrap: true);
+        free.Object.Add(new TextTranslateController { txt = free, groupID = 0, masID = 1, textID = 9 });
+        var toggle = panel.AddChild("ShopInfo").Add(new OpenOrExit { panelObj = card, Scroll = scroll });
+
+        var closeObj = UiBuild.Box(card, "ButtonCloseInfo", 436, 176, 36, 36);
+        closeObj.Add(new ImageWidget { Sprite = StudyPanelBuilder.Art + "close.svg" });
+        closeObj.Add(new Button()).Clicked += toggle.ButtonExit;
+
+        var infoObj = UiBuild.Box(panel, "ButtonShopInfo", 250, 652, 40, 40);
+        infoObj.Add(new ImageWidget { Sprite = StudyPanelBuilder.Art + "info.svg" });
+        infoObj.Add(new Button { KeyHint = "I" }).Clicked += toggle.ButtonOpen;
+        card.Hide();
     }
 
     private static SceneObject SlotTemplate()
