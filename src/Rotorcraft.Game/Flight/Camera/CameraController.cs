@@ -53,6 +53,9 @@ public sealed class CameraController : Component
     /// <summary>Share of the way to the framing zoom taken per physics step (about 1.6 s to settle).</summary>
     public float framingZoomRate = 0.04f;
 
+    /// <summary>Metres between the helicopter's centre and the top of the view that the view always keeps.</summary>
+    public const float EdgeMargin = 2.5f;
+
     /// <summary>Height of the ground under the helicopter at the last step that found it, metres.</summary>
     public float groundY = float.NaN;
 
@@ -89,8 +92,12 @@ public sealed class CameraController : Component
             float s = Math.Clamp(smooth, 0f, 1f);
             var c = cam.Placement.Position;
             var p = target.Placement.Position;
-            float followY = frameGround && ReferenceEquals(target, HelObj) ? FramedY(cam, p) : p.Y;
-            cam.Placement.Position = new Vector2(c.X + s * (p.X + offset.X - c.X), c.Y + s * (followY + offset.Y - c.Y));
+            bool framing = frameGround && ReferenceEquals(target, HelObj);
+            float followY = framing ? FramedY(cam, p) : p.Y;
+            float y = c.Y + s * (followY + offset.Y - c.Y);
+            // However slowly the view follows, a climbing helicopter is never lost over the top of the view.
+            if (framing && !float.IsNaN(groundY)) y = Math.Max(y, p.Y + offset.Y + EdgeMargin - (1f - cam.VerticalShift) * cam.Zoom);
+            cam.Placement.Position = new Vector2(c.X + s * (p.X + offset.X - c.X), y);
             depth += s * (target.Placement.LocalZ - 206f - depth);
         }
 
