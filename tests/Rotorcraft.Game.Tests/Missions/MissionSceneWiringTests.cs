@@ -46,6 +46,10 @@ public class MissionSceneWiringTests
 
         // The engine's first start is heard at the engine volume setting.
         Assert.Equal(0.3f, scene.FindByTag("Audio Source Engine")!.Get<SoundSource>()!.Volume, 3);
+        // Every button clicks, the cockpit's (built when the helicopter is created) included.
         Assert.NotNull(scene.FindByName(ButtonSoundSource.ObjectName)?.Get<ButtonSoundSource>());
+        var buttons = scene.FindComponents<Button>(includeHidden: true);
+        Assert.Contains(buttons, b => b.Object.Name == "StartEngine");
+        Assert.All(buttons, b => Assert.NotNull(b.Object.Get<AudioButtonMeneger>()));
     }
 }
