@@ -45,7 +45,7 @@ public static class MenuScene
         scene.CreateObject("SaveMenegerSettings").Add(new SaveMenegerSettings { Menu = true });
         // The advert service starts with the game's first scene; the shop's advert can load only once it runs.
         scene.CreateObject("AdsInitializer").Add<AdsInitializer>();
-        var buttonSounds = ButtonSounds.CreateSource(scene);
+        ButtonSounds.CreateSource(scene);
 
         var camera = scene.CreateObject("Main Camera", new Vector2(0, 4));
         camera.Add(new CameraView { Zoom = 6, Background = new Rgba(0.55f, 0.75f, 0.93f) });
@@ -63,13 +63,13 @@ public static class MenuScene
         var context = new MenuContext(scene, canvas, panels, camera);
         foreach (var part in Parts) part(context);
         Connected?.Invoke(context);
-        // Whatever the parts put on the canvas (the hangar's selection strip), an open panel covers it.
         MenuWidgets.Build(context, bar, barFade, missionsButton);
+        // Whatever the parts put on the canvas (the hangar's selection strip), an open panel covers it.
         panels.MoveToFront();
         navigator.HideAll();
         // The money stays in sight over every panel, where purchases change it.
         MenuWidgets.MoneyLabel(context);
-        MenuWidgets.ConnectButtonSounds(context, buttonSounds);
+        MenuWidgets.ConnectButtonSounds(context);
 
         LoadingScreen.Build(canvas);
     }

@@ -54,7 +54,7 @@ public static class MenuWidgets
     }
 
     /// <summary>The clicks reach the buttons of the slots the menu clones later through their templates.</summary>
-    public static void ConnectButtonSounds(MenuContext context, ButtonSoundSource source)
+    public static void ConnectButtonSounds(MenuContext context)
     {
         if (context.Scene.FindComponent<ButtonSoundWiring>(includeHidden: true) is not { } wiring) return;
         var scene = context.Scene;

@@ -81,7 +81,7 @@ public static class MissionSceneBuilder
             var obj = scene.CreateObject("Water", new Vector2(water.fromX + width / 2, water.level - water.depth / 2));
             obj.Tag = "Water";
             // The body of water lies behind the soil, which hides whatever of the box is under the ground;
-            // a clear skin over its top metre lets a wreck floating at the surface sit in the water.
+            // a clear skin over its top lets a wreck floating at the surface sit in the water.
             obj.Add(new FlatShape { size = new Vector2(width, water.depth), colour = new Rgba(0.2f, 0.45f, 0.7f, 1f), order = -51 });
             obj.Add(new BoxCollider { Size = new Vector2(width, water.depth), IsTrigger = true });
             var skin = obj.AddChild("WaterSurface");
