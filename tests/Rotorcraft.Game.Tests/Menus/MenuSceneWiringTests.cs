@@ -37,4 +37,36 @@ public class MenuSceneWiringTests
         var money = scene.FindComponent<MoneyText>(includeHidden: true)!;
         Assert.Same(money.txt, MoneyText._txt);
     }
+
+    [Fact]
+    public void The_community_button_opens_its_page_and_EXIT_quits_with_its_log_line()
+    {
+        const string Url = "https://example.org/rotorcraft-community";
+        string? before = System.Environment.GetEnvironmentVariable(MenuScene.CommunityVariable);
+        System.Environment.SetEnvironmentVariable(MenuScene.CommunityVariable, Url);
+        try
+        {
+            Progress.GameTestRun.ResetGameStatics();
+            var content = new ContentStore(ContentStore.FindDefaultRoot());
+            using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
+            GameSetup.Install(host.Runtime);
+            host.Runtime.Scenes.LoadImmediately(0);
+            host.RunFrame();
+            var scene = host.Runtime.Scenes.Current!;
+
+            var community = scene.FindByName("ButtonCommunity")!;
+            Assert.NotNull(community.Get<Rotorcraft.Game.Menus.Panels.OpenLink>());
+            community.Get<Button>()!.Click();
+            Assert.Contains(Url, host.Platform.OpenedUrls);
+
+            using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
+            scene.FindByName("ButtonExit")!.Get<Button>()!.Click();
+            Assert.True(host.Platform.QuitRequested);
+            Assert.True(log.Contains(Rotorcraft.Game.Menus.Panels.ButtonExitGame.QuitLogLine));
+        }
+        finally
+        {
+            System.Environment.SetEnvironmentVariable(MenuScene.CommunityVariable, before);
+        }
+    }
 }
