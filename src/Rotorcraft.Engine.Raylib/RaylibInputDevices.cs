@@ -31,7 +31,7 @@ public sealed class RaylibInputDevices : IFrameStage
     }
 
     /// <summary>Pinch per notch of the wheel, in canvas units of finger spread.</summary>
-    public float WheelPinch { get; set; } = 60f;
+    public float WheelPinch { get; set; } = Input.InputState.PinchPerWheelNotch;
 
     /// <summary>The tilt, in g, that holding a tilt key reaches.</summary>
     public float TiltMax { get; set; } = 0.5f;

@@ -21,7 +21,7 @@ public sealed class MenuTextFitTests
         var calendar = rig.Run.Host.Runtime.Calendar;
         calendar.UseFixedTime(new DateTime(2025, 3, 14, 10, 0, 0));
         // Today's offer holds the longest skin names.
-        rig.Store.SetString("DataNowSave3", calendar.NowText.Split('.')[0]);
+        rig.Store.SetString("DataNowSave3", "14"); // the day of the month
         rig.Store.SetString("arraySkinShop3", "19.7.17.29");
         rig.Start(StudyPanelBuilder.Build, ShopPanelBuilder.Build);
         rig.Open(ShopPanelBuilder.PanelName);
