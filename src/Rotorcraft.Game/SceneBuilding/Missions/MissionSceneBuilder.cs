@@ -112,7 +112,11 @@ public static class MissionSceneBuilder
             cubeCreate = piece,
             wightHose = 0.15f,
         });
-        truck.Add(new FuelCarManager { transObjFuelCar = truck, wheelArray = wheels.ToArray(), hoseFuelCar = hose });
+        truck.Add(new FuelCarManager
+        {
+            transObjFuelCar = truck, wheelArray = wheels.ToArray(), hoseFuelCar = hose,
+            defaultFuel = truckData.fuel, defaultOil = truckData.oil,
+        });
     }
 
     /// <summary>The mission panel, its action and menu buttons, the panel and slow-motion buttons, and the controller.</summary>
