@@ -88,12 +88,18 @@ public class DefaultLoadPlayThroughTests
             s.AppendLine("click StartEngine");
             s.AppendLine("wait 30");
         }
+        // The goal marker points at the first waiting passenger, off screen at the start.
+        s.AppendLine("expect field GoalMarker GoalMarker.Showing == true");
+        s.AppendLine($"expect field GoalMarker GoalMarker.GoalX == {F(FirstPassengerX(passengers))}");
         Leg(s, scene, lift, miOne, scene.spawn.x, pickup);
         s.AppendLine("until log-contains \"Lending\" == true 40");
         s.AppendLine("wait 8");
+        // Everyone aboard: the marker turns to the destination mark.
+        s.AppendLine($"expect field GoalMarker GoalMarker.GoalX == {F(destination)}");
         Leg(s, scene, lift, miOne, pickup, destination);
         s.AppendLine($"until progress == {scene.maxProgress} 60");
         s.AppendLine("until widget ActionButton text == \"Done\" 10");
+        s.AppendLine("expect field GoalMarker GoalMarker.HasGoal == false");
         s.AppendLine("print money");
         s.AppendLine("print field FuelCar FuelCarManager.fuel");
         s.AppendLine("print field FuelCar FuelCarManager.oil");
@@ -148,6 +154,9 @@ public class DefaultLoadPlayThroughTests
         s.AppendLine("until object tag:Helicopter speed < 0.05 40");
         s.AppendLine($"set {lift} 0.3");
     }
+
+    private static float FirstPassengerX(JsonElement passengers) =>
+        passengers.GetProperty("passengers")[0].GetProperty("x").GetSingle();
 
     private static string F(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 

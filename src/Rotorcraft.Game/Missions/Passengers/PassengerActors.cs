@@ -176,6 +176,7 @@ public static class PassengerActors
             made.Add(AddPassenger(scene, new Vector2(place.x, settings.groundY), look,
                 distanceActive: settings.distanceActive, force: settings.force));
         }
+        mark.Add(new PassengerGoal { passengers = made, destination = mark });
         return made;
     }
 }

@@ -8,6 +8,7 @@ using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Flight.Camera;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Missions;
+using Rotorcraft.Game.Missions.Goals;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.Weather;
 
@@ -42,6 +43,7 @@ public static class MissionSceneBuilder
         BuildFuelTruck(scene, data);
         camera.Add(new CameraController { zoomFloat = data.cameraZoom });
 
+        GoalMarkerBuilder.Build(canvas, camera);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
         EnvironmentBuilder.Build(scene, data.environment, camera);
         foreach (var actor in mission.Actors) actor.Build(context);
