@@ -23,7 +23,7 @@ public static class StudyPanelBuilder
 
     public static readonly Vector2 SlotSize = new(280, 160);
 
-    private static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.05f, 0.78f);
+    private static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.05f, 0.9f);
     private static readonly Rgba Warning = new(1f, 0.45f, 0.3f, 0f);
     private static readonly Rgba BuyFace = new(0.85f, 0.6f, 0.18f);
     private static readonly Rgba ChooseFace = new(0.22f, 0.42f, 0.68f);
