@@ -30,8 +30,9 @@ public static class GameModules
         TemplateRegistry.Register(slug, () =>
         {
             var template = build(null);
-            // The door is on the ground under the first seat, where the passengers walk to.
-            PassengerActors.AddSeats(template, seats, new Vector2(seats[0].X, -groundClearance));
+            // The door is on the ground under the first seat, where the passengers walk to. The seats draw
+            // over the hull: its tinted glass would hide anyone sitting behind it.
+            PassengerActors.AddSeats(template, seats, new Vector2(seats[0].X, -groundClearance), seatOrder: HelicopterParts.OutsideOrder + 1);
             template.Add(new CockpitMount { layout = slug });
             return template;
         });
