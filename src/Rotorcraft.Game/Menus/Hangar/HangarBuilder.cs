@@ -69,12 +69,14 @@ public static partial class HangarBuilder
         {
             var picture = hangar.AddChild("HangarHelicopter" + id.ToString(CultureInfo.InvariantCulture));
             var art = StartArt(id);
+            var size = art is null ? Vector2.Zero : PictureSize(content, art);
             picture.Add(new SpriteRenderer
             {
                 Art = art,
-                Size = art is null ? Vector2.Zero : PictureSize(content, art),
+                Size = size,
                 Pivot = new Vector2(0.5f, 0f),
             });
+            if (art is not null && Catalogue.FindHelicopter(id) is { } record) HangarRotors.Add(picture, record.helicopterObject, size);
             picture.Hide();
         }
     }
