@@ -181,9 +181,10 @@ public static class CockpitBuilder
     /// <summary>A small key reminder in the slider's bottom-right corner, as buttons show theirs.</summary>
     private static void KeyText(SceneObject slider, CockpitWidget w, string keys)
     {
-        // A lever's knob rests at its foot, so its keys are shown over its head, where nothing covers them.
+        // A lever's keys are shown over its head, clear of the knob even when the knob is pushed to the top
+        // (the knob reaches about 0.3 of the lever's width past the end of its track).
         var obj = w.vertical
-            ? Place(slider, w.name + KeysSuffix, 0, w.h + 2, w.w, 16)
+            ? Place(slider, w.name + KeysSuffix, 0, w.h + w.w * 0.32f + 2, w.w, 16)
             : Place(slider, w.name + KeysSuffix, w.w - 44, -18, 44, 16);
         obj.Add(new Label { Text = keys, FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = w.vertical ? HorizontalAlignment.Centre : HorizontalAlignment.Right, Wrap = false });
     }
