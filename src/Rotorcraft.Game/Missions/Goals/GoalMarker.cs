@@ -22,6 +22,8 @@ public sealed class GoalMarker : Component
     /// <summary>The cockpit covers the canvas below this height; the arrow stays above it.</summary>
     public float viewBottom = 288f;
 
+    /// <summary>The shown-or-hidden group of the arrow and the distance (the child "marker").</summary>
+    public SceneObject? marker;
     public SceneObject? arrow;
     public Label? distanceText;
     public CameraView? cameraView;
@@ -52,6 +54,7 @@ public sealed class GoalMarker : Component
     {
         cameraView ??= CameraView.FindMain(Scene);
         helicopter ??= Scene.FindByTag("Helicopter");
+        marker ??= Object.FindChild("marker");
         Place(false, default, 0);
     }
 
@@ -109,7 +112,7 @@ public sealed class GoalMarker : Component
     {
         Showing = show;
         if (show) ArrowPosition = at;
-        if (Object.FindChild("marker") is not { } marker) return;
+        if (marker is null) return;
         if (marker.ShownSelf != show) marker.ShownSelf = show;
         if (!show) return;
         var rect = marker.Get<UiRect>();

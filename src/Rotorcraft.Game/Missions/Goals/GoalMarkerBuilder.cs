@@ -26,6 +26,6 @@ public static class GoalMarkerBuilder
         arrow.Add(new ImageWidget { Sprite = ArrowArt, BlocksPointer = false });
         var distance = UiBuild.Text(marker, "distance", 0, 0, 84, 24, "", 18, new Rgba(1f, 0.93f, 0.6f));
         marker.Hide();
-        return root.Add(new GoalMarker { arrow = arrow, distanceText = distance, cameraView = camera.Get<CameraView>() });
+        return root.Add(new GoalMarker { marker = marker, arrow = arrow, distanceText = distance, cameraView = camera.Get<CameraView>() });
     }
 }
