@@ -115,7 +115,8 @@ public class DefaultLoadPlayThroughTests
         int d = to > from ? 1 : -1;
         float ground = GroundAt(scene, to);
         float highest = HighestGround(scene, from, to);
-        string climb = miOne ? "0.75" : "0.75", cruise = miOne ? "0.605" : "0.63";
+        string climb = "0.75", cruise = miOne ? "0.605" : "0.63";
+        // Longer legs are flown faster, so the braking starts further out.
         float lead = Math.Abs(to - from) > 150 ? 24 : 18;
         s.AppendLine($"set {lift} {climb}");
         s.AppendLine($"until object tag:Helicopter y > {F(Math.Max(GroundAt(scene, from), highest) + 6)} 20");

@@ -2,16 +2,6 @@ using Rotorcraft.Game.Localisation;
 
 namespace Rotorcraft.Game.Helicopters.MiOne;
 
-/// <summary>What the Mi-1's hint line says.</summary>
-public enum MiOneHint
-{
-    None,
-    NoFuel,
-    NoOil,
-    ThrottleFirst,
-    LowFuel,
-}
-
 /// <summary>The hint line's rules and texts (array 1 of the cockpit labels, entries 9 to 12).</summary>
 public static class MiOneHints
 {
