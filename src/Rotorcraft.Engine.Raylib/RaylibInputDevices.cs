@@ -94,7 +94,12 @@ public sealed class RaylibInputDevices : IFrameStage
         lastMouse = mouse;
 
         float wheel = GetMouseWheelMove();
-        if (wheel != 0) input.Pinch += wheel * WheelPinch;
+        if (wheel != 0)
+        {
+            // The wheel zooms the camera like a pinch, and scrolls the list under the pointer.
+            input.Pinch += wheel * WheelPinch;
+            input.Wheel += wheel;
+        }
     }
 
     private void ReadStick(Input.InputState input)

@@ -9,6 +9,7 @@ using Rotorcraft.Game.Flight.Camera;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Missions;
 using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Missions.Goals;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.Weather;
 
@@ -46,6 +47,7 @@ public static class MissionSceneBuilder
         var panStick = BuildCameraStick(canvas.FindChild("MissionHud")!);
         camera.Add(new CameraController { zoomFloat = data.cameraZoom, joystickMove = panStick, joystickObj = panStick.Object });
 
+        GoalMarkerBuilder.Build(canvas, camera);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
         EnvironmentBuilder.Build(scene, data.environment, camera);
         foreach (var actor in mission.Actors) actor.Build(context);
@@ -124,7 +126,11 @@ public static class MissionSceneBuilder
             cubeCreate = piece,
             wightHose = 0.15f,
         });
-        truck.Add(new FuelCarManager { transObjFuelCar = truck, wheelArray = wheels.ToArray(), hoseFuelCar = hose });
+        truck.Add(new FuelCarManager
+        {
+            transObjFuelCar = truck, wheelArray = wheels.ToArray(), hoseFuelCar = hose,
+            defaultFuel = truckData.fuel, defaultOil = truckData.oil,
+        });
     }
 
     /// <summary>
