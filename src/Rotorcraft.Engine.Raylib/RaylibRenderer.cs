@@ -26,8 +26,21 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
     /// <summary>True once a list was drawn since <see cref="BeginFrame"/>; the host clears the screen itself otherwise.</summary>
     public bool DrewThisFrame { get; private set; }
 
-    /// <summary>Commands drawn in the last frame.</summary>
+    /// <summary>Commands in the last frame's list.</summary>
     public int LastCommandCount { get; private set; }
+
+    /// <summary>Commands of the last frame that reached raylib (the rest were not seen).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>
+    /// Pixels the last frame's drawn commands cover, each clipped to the screen (and the clip), overlaps
+    /// counted every time: software GL pays for each of them. The clear of the background is not counted.
+    /// </summary>
+    public double LastPixelsDrawn { get; private set; }
+
+    private int drawCalls;
+    private double pixelsDrawn;
+    private Vector2 screenSize;
 
     public void BeginFrame() => DrewThisFrame = false;
 
@@ -35,6 +48,9 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
     {
         DrewThisFrame = true;
         var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
+        screenSize = screen;
+        drawCalls = 0;
+        pixelsDrawn = 0;
         var view = list.View;
         ClearBackground(view.Background.ToColor());
 
@@ -57,6 +73,40 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
             EndScissorMode(); // an unbalanced clip must not leak into the next frame
         }
         LastCommandCount = items.Length;
+        LastDrawCalls = drawCalls;
+        LastPixelsDrawn = pixelsDrawn;
+    }
+
+    /// <summary>Counts one drawn command covering this box in pixels (top-left x, y, width, height) of which this share is painted.</summary>
+    private void Count(float x, float y, float w, float h, float share = 1f)
+    {
+        drawCalls++;
+        float left = 0, top = 0, right = screenSize.X, bottom = screenSize.Y;
+        if (clipDepth > 0)
+        {
+            var clip = clipStack[clipDepth - 1];
+            left = MathF.Max(left, clip.X); top = MathF.Max(top, clip.Y);
+            right = MathF.Min(right, clip.X + clip.Width); bottom = MathF.Min(bottom, clip.Y + clip.Height);
+        }
+        float cw = MathF.Min(right, x + w) - MathF.Max(left, x), ch = MathF.Min(bottom, y + h) - MathF.Max(top, y);
+        if (cw > 0 && ch > 0) pixelsDrawn += cw * ch * share;
+    }
+
+    /// <summary>Counts a rectangle of this size centred on p and rotated by these degrees.</summary>
+    private void CountRotated(Vector2 p, float w, float h, float rotation)
+    {
+        if (rotation == 0) { Count(p.X - w * 0.5f, p.Y - h * 0.5f, w, h); return; }
+        float r = rotation * (MathF.PI / 180f), cos = MathF.Abs(MathF.Cos(r)), sin = MathF.Abs(MathF.Sin(r));
+        float bw = w * cos + h * sin, bh = w * sin + h * cos;
+        Count(p.X - bw * 0.5f, p.Y - bh * 0.5f, bw, bh, bw * bh > 0 ? w * h / (bw * bh) : 0);
+    }
+
+    private void CountSpan(Vector2 a, Vector2 b, float thickness)
+    {
+        float x = MathF.Min(a.X, b.X) - thickness * 0.5f, y = MathF.Min(a.Y, b.Y) - thickness * 0.5f;
+        float w = MathF.Abs(a.X - b.X) + thickness, h = MathF.Abs(a.Y - b.Y) + thickness;
+        float length = Vector2.Distance(a, b);
+        Count(x, y, w, h, w * h > 0 ? MathF.Min(1f, length * thickness / (w * h)) : 0);
     }
 
     private void Draw(in DrawCommand c, in Mapping m, Rgba rgba)
@@ -70,6 +120,7 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
                 var p = m.Map(c.Position);
                 float w = MathF.Abs(c.Size.X) * m.K, h = MathF.Abs(c.Size.Y) * m.K;
                 DrawRectanglePro(new Rectangle(p.X, p.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), -c.Rotation, colour);
+                CountRotated(p, w, h, c.Rotation);
                 break;
             }
             case DrawKind.RectOutline:
@@ -85,16 +136,28 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
                 DrawLineEx(b, d, t, colour);
                 DrawLineEx(d, e, t, colour);
                 DrawLineEx(e, a, t, colour);
+                CountSpan(a, b, t); CountSpan(b, d, t); CountSpan(d, e, t); CountSpan(e, a, t);
                 break;
             }
             case DrawKind.Line:
                 if (colour.A == 0) return;
-                DrawLineEx(m.Map(c.Position), m.Map(c.End), MathF.Max(1f, c.Thickness * m.K), colour);
+            {
+                var from = m.Map(c.Position);
+                var to = m.Map(c.End);
+                float t = MathF.Max(1f, c.Thickness * m.K);
+                DrawLineEx(from, to, t, colour);
+                CountSpan(from, to, t);
                 break;
+            }
             case DrawKind.Circle:
                 if (colour.A == 0) return;
-                DrawCircleV(m.Map(c.Position), MathF.Abs(c.Size.X) * m.K, colour);
+            {
+                var p = m.Map(c.Position);
+                float r = MathF.Abs(c.Size.X) * m.K;
+                DrawCircleV(p, r, colour);
+                Count(p.X - r, p.Y - r, 2 * r, 2 * r, MathF.PI / 4f);
                 break;
+            }
             case DrawKind.Triangle:
             {
                 if (colour.A == 0) return;
@@ -105,6 +168,9 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
                 float cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
                 if (cross > 0) (b, d) = (d, b);
                 DrawTriangle(a, b, d, colour);
+                float x0 = MathF.Min(a.X, MathF.Min(b.X, d.X)), y0 = MathF.Min(a.Y, MathF.Min(b.Y, d.Y));
+                float bw = MathF.Max(a.X, MathF.Max(b.X, d.X)) - x0, bh = MathF.Max(a.Y, MathF.Max(b.Y, d.Y)) - y0;
+                Count(x0, y0, bw, bh, bw * bh > 0 ? MathF.Abs(cross) * 0.5f / (bw * bh) : 0);
                 break;
             }
             case DrawKind.Picture:
@@ -112,8 +178,13 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
                 break;
             case DrawKind.Text:
                 if (c.Text is null || colour.A == 0) return;
-                Fonts.Draw(c.Text, m.Map(c.Position), c.Size.Y * m.K, colour);
+            {
+                var p = m.Map(c.Position);
+                float size = c.Size.Y * m.K;
+                Fonts.Draw(c.Text, p, size, colour);
+                Count(p.X, p.Y, Fonts.MeasureWidth(c.Text, size), size);
                 break;
+            }
             case DrawKind.ClipBegin:
                 PushClip(in c, in m);
                 break;
@@ -134,11 +205,13 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
         if (c.Art is null || !Pictures.TryGet(c.Art, w, h, out var texture))
         {
             DrawRectanglePro(target, origin, -c.Rotation, Placeholder);
+            CountRotated(p, w, h, c.Rotation);
             return;
         }
         // A negative source width or height flips the texture: that is how mirrored art is drawn.
         var source = new Rectangle(0, 0, c.Size.X < 0 ? -texture.Width : texture.Width, c.Size.Y < 0 ? -texture.Height : texture.Height);
         DrawTexturePro(texture, source, target, origin, -c.Rotation, colour);
+        CountRotated(p, w, h, c.Rotation);
     }
 
     private void PushClip(in DrawCommand c, in Mapping m)

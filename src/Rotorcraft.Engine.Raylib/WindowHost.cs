@@ -108,7 +108,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         while (!WindowShouldClose() && !Runtime.Platform.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float dt = screenshotMode ? 1f / 60f : (float)(now - previous);
+            float dt = screenshotMode ? 1f / 60f : Options.FixedFrameTime ?? (float)(now - previous);
             previous = now;
             UpdateScreenSize();
 
