@@ -5,6 +5,7 @@ using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Rotorcraft.Engine.Raylib;
@@ -128,6 +129,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
                 saved = SaveScreen(path);
             }
             EndDrawing();
+            ReportFirstFrame();
 
             if (screenshotMode && FramesDrawn >= Math.Max(1, Options.ScreenshotFrames))
             {
@@ -139,6 +141,28 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         }
         SecondsRunning = clock.Elapsed.TotalSeconds;
         return result;
+    }
+
+    private Scene? lastDrawnScene;
+
+    /// <summary>
+    /// Logs how long the player waited: the first frame of the run after the process started, and the first
+    /// drawn frame of each scene after its load was asked for (a click on a mission's play button).
+    /// </summary>
+    private void ReportFirstFrame()
+    {
+        var scene = Runtime.Scenes.Current;
+        if (scene is null || ReferenceEquals(scene, lastDrawnScene)) return;
+        bool first = lastDrawnScene is null;
+        lastDrawnScene = scene;
+        if (first)
+        {
+            double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Log.Plain(FormattableString.Invariant($"first frame drawn {sinceStart:F0} ms after the process started (scene {scene.Index})"));
+        }
+        long asked = Runtime.Scenes.CurrentRequestedAt;
+        if (asked != 0)
+            Log.Plain(FormattableString.Invariant($"scene {scene.Index} first drawn {Stopwatch.GetElapsedTime(asked).TotalMilliseconds:F0} ms after its load was asked for"));
     }
 
     /// <summary>Waits for the next frame's moment: sleep while far from it, then spin the last stretch for accuracy.</summary>
