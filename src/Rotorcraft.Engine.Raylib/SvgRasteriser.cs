@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Rotorcraft.Engine.Diagnostics;
 using SkiaSharp;
@@ -13,13 +14,17 @@ namespace Rotorcraft.Engine.Raylib;
 /// mipmaps change nothing visible yet cost a third of a software-GL frame and their upload at start-up.
 /// Only art drawn well below its smallest bucket gets a mipmapped texture of its own.
 /// Each texture knows the largest rectangle of it that is fully opaque, so the renderer can leave out
-/// whatever such a picture covers. Must be used on the window's thread.
+/// whatever such a picture covers. Parsing the files needs no window: <see cref="ParseAllInBackground"/>
+/// reads every file of the folder on worker threads while the window opens and the scene is built, so
+/// the first frame of a scene only rasterises. Everything else must be used on the window's thread.
 /// </summary>
 public sealed class SvgRasteriser(string artFolder) : IDisposable
 {
     private static readonly int[] Buckets = [16, 24, 32, 48, 64, 96, 128, 192, 256, 384, 512, 768, 1024, 1536, 2048];
 
-    private readonly Dictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(StringComparer.Ordinal);
+    private Task? backgroundParse;
+    private volatile bool disposed;
     private readonly Dictionary<(string Art, int Bucket, bool Mipmapped), Entry> textures = [];
 
     /// <summary>A texture and its fully opaque part in texture coordinates 0..1 (empty when it has none).</summary>
@@ -68,9 +73,31 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         return Buckets[^1];
     }
 
-    private SKPicture? Picture(string art)
+    /// <summary>
+    /// Starts parsing every SVG file under the art folder on worker threads. A picture asked for before its
+    /// turn is parsed at once by the thread that asks (or waited for, if a worker has begun it).
+    /// </summary>
+    public void ParseAllInBackground()
     {
-        if (pictures.TryGetValue(art, out var known)) return known;
+        if (backgroundParse is not null || !Directory.Exists(ArtFolder)) return;
+        backgroundParse = Task.Run(() =>
+        {
+            var files = Directory.GetFiles(ArtFolder, "*.svg", SearchOption.AllDirectories);
+            Array.Sort(files, StringComparer.Ordinal);
+            var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+            Parallel.ForEach(files, workers, (file, state) =>
+            {
+                if (disposed) { state.Stop(); return; }
+                _ = Picture(Path.GetRelativePath(ArtFolder, file).Replace(Path.DirectorySeparatorChar, '/'));
+            });
+        });
+    }
+
+    private SKPicture? Picture(string art) =>
+        pictures.GetOrAdd(art, a => new Lazy<SKPicture?>(() => Parse(a), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private SKPicture? Parse(string art)
+    {
         SKPicture? picture = null;
         string path = Path.Combine(ArtFolder, art);
         try
@@ -92,7 +119,6 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
             Log.Warning($"art file could not be read: {path}: {e.Message}");
             picture = null;
         }
-        pictures[art] = picture;
         return picture;
     }
 
@@ -178,7 +204,10 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         foreach (var entry in textures.Values)
             if (entry.Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         textures.Clear();
-        foreach (var picture in pictures.Values) picture?.Dispose();
+        disposed = true;
+        try { backgroundParse?.Wait(); } catch (AggregateException) { } // no picture may be disposed while a worker reads
+        foreach (var picture in pictures.Values)
+            if (picture.IsValueCreated) picture.Value?.Dispose();
         pictures.Clear();
     }
 }

@@ -54,19 +54,22 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     public int Run()
     {
         bool screenshotMode = Options.ScreenshotFile is not null;
+        // The art is read on worker threads while the window opens and the first scene is built.
+        string artFolder = Options.ArtFolder ?? Path.Combine(Runtime.Content.Root, "Art");
+        var pictures = new SvgRasteriser(artFolder);
+        pictures.ParseAllInBackground();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Options.Width, Options.Height, Options.Title);
         if (!IsWindowReady())
         {
             Log.Error("the window could not be opened (no display?)");
+            pictures.Dispose();
             return 1;
         }
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         SetWindowMinSize(320, 180);
 
-        string artFolder = Options.ArtFolder ?? Path.Combine(Runtime.Content.Root, "Art");
-        var pictures = new SvgRasteriser(artFolder);
         Fonts = new FontLibrary(Options.FontFile, CodepointSet.Build(Path.Combine(Runtime.Content.Root, "Text")));
         Renderer = new RaylibRenderer(pictures, Fonts);
         Input = new RaylibInputDevices();
