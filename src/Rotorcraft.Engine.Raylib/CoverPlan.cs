@@ -94,12 +94,39 @@ public sealed class CoverPlan
 
     public PixelBox BoxOf(int i) => boxes[i];
 
-    private void Remember(in PixelBox cover)
+    private void Remember(PixelBox cover)
     {
+        // Two covers that together make one rectangle (bands of one width, one above the other: the ground
+        // and the cockpit panel) are kept as that rectangle, so a picture behind both is cut round both.
+        for (int k = 0; k < coverCount; k++)
+        {
+            if (!TryJoin(covers[k], cover, out var joined)) continue;
+            cover = joined;
+            covers[k] = covers[--coverCount];
+            k = -1; // the larger cover may now join another one
+        }
         if (coverCount < MaxCovers) { covers[coverCount++] = cover; return; }
         int smallest = 0;
         for (int k = 1; k < coverCount; k++)
             if (covers[k].Area < covers[smallest].Area) smallest = k;
         if (covers[smallest].Area < cover.Area) covers[smallest] = cover;
+    }
+
+    /// <summary>True when the two boxes together are exactly one box (sides in line, touching or overlapping).</summary>
+    public static bool TryJoin(in PixelBox a, in PixelBox b, out PixelBox joined)
+    {
+        const float Slack = 0.01f;
+        bool sameColumns = MathF.Abs(a.Left - b.Left) < Slack && MathF.Abs(a.Right - b.Right) < Slack;
+        bool sameRows = MathF.Abs(a.Top - b.Top) < Slack && MathF.Abs(a.Bottom - b.Bottom) < Slack;
+        if ((sameColumns && a.Top <= b.Bottom && b.Top <= a.Bottom) || (sameRows && a.Left <= b.Right && b.Left <= a.Right))
+        {
+            joined = new PixelBox(MathF.Min(a.Left, b.Left), MathF.Min(a.Top, b.Top), MathF.Max(a.Right, b.Right), MathF.Max(a.Bottom, b.Bottom));
+            return true;
+        }
+        // One inside the other: the larger is the union.
+        if (a.Contains(b)) { joined = a; return true; }
+        if (b.Contains(a)) { joined = b; return true; }
+        joined = default;
+        return false;
     }
 }
