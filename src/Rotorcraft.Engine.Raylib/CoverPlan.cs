@@ -89,6 +89,14 @@ public sealed class CoverPlan
 
     public Visibility VerdictOf(int i) => verdicts[i];
 
+    /// <summary>True when, after <see cref="Decide"/>, what the frame draws opaquely covers all of this box.</summary>
+    public bool Covers(in PixelBox box)
+    {
+        for (int k = 0; k < coverCount; k++)
+            if (covers[k].Contains(box)) return true;
+        return false;
+    }
+
     /// <summary>The opaque box drawn later over command i, for commands drawn around a hole.</summary>
     public PixelBox HoleOf(int i) => holes[i];
 

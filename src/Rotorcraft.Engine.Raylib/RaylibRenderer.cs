@@ -59,7 +59,6 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
         drawCalls = 0;
         pixelsDrawn = 0;
         var view = list.View;
-        ClearBackground(view.Background.ToColor());
 
         float ppm = view.PixelsPerMetre(screenSize.Y);
         var world = new Mapping(new Vector2(screenSize.X * 0.5f - view.CameraPosition.X * ppm, screenSize.Y * 0.5f + view.CameraPosition.Y * ppm), ppm);
@@ -95,6 +94,8 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
         }
         clipDepth = 0;
         plan.Decide(items.Length, screenSize.X * screenSize.Y);
+        // The sky colour shows only where nothing opaque is drawn; a frame that paints every pixel needs no clear.
+        if (!plan.Covers(screen)) ClearBackground(view.Background.ToColor());
 
         scissor = screen;
         Span<PixelBox> pieces = stackalloc PixelBox[4];
