@@ -143,7 +143,8 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         var target = new Span<byte>(pixels, bytes);
         bitmap.GetPixelSpan().CopyTo(target);
         StraightenAlpha(target, width, height);
-        var opaque = OpaqueArea.Find(target, width, height);
+        // Smaller mip levels blur a clear border further in: a mipmapped texture claims no opaque part.
+        var opaque = mipmapped ? default : OpaqueArea.Find(target, width, height);
 
         var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
