@@ -21,6 +21,8 @@ public sealed class Runtime
         Random = new RandomSource(seed);
         Scenes = new SceneDirector(this, scenes);
         Loop = new FrameLoop(this);
+        // The gamepad (and the keys' tilt) come first among the stages the layers add.
+        GamepadStage.Of(this);
     }
 
     public Clock Clock { get; } = new();

@@ -31,6 +31,11 @@ public sealed class InputState
     /// <summary>The gamepad's left stick, each axis in -1..1, x to the right and y up; zero without a gamepad.</summary>
     public Vector2 GamepadStick { get; set; }
 
+    /// <summary>The keys that tilt (and push the on-screen stick) left and right beside the arrows; the game sets them from its bindings.</summary>
+    public string LeftKey { get; set; } = KeyNames.A;
+
+    public string RightKey { get; set; } = KeyNames.D;
+
     /// <summary>Canvas units of finger spread that one notch of the desktop's wheel stands for.</summary>
     public const float PinchPerWheelNotch = 60f;
 

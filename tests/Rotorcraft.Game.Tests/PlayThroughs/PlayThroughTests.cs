@@ -32,6 +32,8 @@ public class PlayThroughTests
 
     [Theory]
     [InlineData(1, "va115-evening-flight.txt", 1, 2)]
+    [InlineData(1, "va115-keyboard-only.txt", 1, 2)] // keys alone: E, W/S held, A/D held, Enter
+    [InlineData(1, "va115-gamepad.txt", 1, 2)] // the modelled gamepad alone: A, the triggers, the left stick, B
     [InlineData(0, "menu-first-mission.txt", 1, 2)] // from the menu's mission board, back to the menu after
     [InlineData(0, "mi1-bad-weather.txt", 2, 5)] // starts in scene 0, chooses the Mi-1 in the save line, loads scene 4
     public void A_passenger_mission_is_flown_and_booked_by_the_reward_rule(int scene, string script, int helicopterId, int missionId)

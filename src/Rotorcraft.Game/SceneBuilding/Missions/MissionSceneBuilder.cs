@@ -150,7 +150,8 @@ public static class MissionSceneBuilder
         description.Vertical = VerticalAlignment.Top;
         var progress = UiBuild.Text(inner, "textProgress", 14, 62, 110, 40, "", 26, new Rgba(1f, 0.85f, 0.4f));
         var advert = BuildDoubleRewardButton(inner, 132, 62, w - 146, 42);
-        var action = UiBuild.Button(inner, "ActionButton", 14, 10, 214, 46, "", ContinueFace, "Enter", 24);
+        var action = UiBuild.Button(inner, "ActionButton", 14, 10, 214, 46, "", ContinueFace, Controls.GlobalKeys.MissionAction, 24);
+        action.PadKey = Controls.GlobalKeys.MissionActionPad;
         // The caption is the text table's "Menu", in the player's language.
         var menu = UiBuild.Button(inner, "ReturtToMenu", 238, 10, w - 252, 46, TextTranslate.GetText(2, 0, 2), new Rgba(0.35f, 0.38f, 0.45f), "Q", 22);
         var menuCaption = menu.Object.Children[0].Get<Label>()!;
@@ -161,10 +162,10 @@ public static class MissionSceneBuilder
 
         var toggleObject = UiBuild.Box(hud, "ButtonSetActivePanel", 1200, 650, 64, 56);
         toggleObject.Add(new ImageWidget { Sprite = "Ui/panel.svg" });
-        var toggle = toggleObject.Add(new Button { KeyHint = "Escape" });
+        var toggle = toggleObject.Add(new Button { KeyHint = Controls.GlobalKeys.MissionPanel, PadKey = Controls.GlobalKeys.MissionPanelPad });
         var slow = UiBuild.Box(hud, "ButtonStopTime", 1124, 650, 64, 56);
         slow.Add(new ImageWidget { Sprite = "Ui/time_on.svg" });
-        var slowButton = slow.Add(new Button { KeyHint = "T" });
+        var slowButton = slow.Add(new Button { KeyHint = Controls.GlobalKeys.SlowMotion, PadKey = Controls.GlobalKeys.SlowMotionPad });
         var stopTime = slow.Add<StopTime>();
         slowButton.Clicked += stopTime.ButtonStopTime;
 
