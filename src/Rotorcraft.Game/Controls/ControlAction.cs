@@ -7,19 +7,25 @@ namespace Rotorcraft.Game.Controls;
 /// </summary>
 public sealed record ControlAction(string Id, string Type, string Widget, string? Direction, string DefaultKey, string DefaultPad)
 {
+    /// <summary>The cockpit's own caption of the control (a button's text reference), when it has one.</summary>
+    public Helicopters.Cockpits.CockpitTextRef? Text { get; init; }
+
     public const string More = "more";
     public const string Less = "less";
     public const string StickType = "stick";
 
     /// <summary>What the bindings screen calls it: the widget's name made readable, with its direction.</summary>
-    public string Caption => Direction switch
+    public string Caption => (Type, Direction) switch
     {
-        More => $"{ReadableWidget} +",
-        Less => $"{ReadableWidget} -",
+        (StickType, Less) => "Stick ←",
+        (StickType, _) => "Stick →",
+        (_, More) => $"{ReadableWidget} +",
+        (_, Less) => $"{ReadableWidget} −",
         _ => ReadableWidget,
     };
 
-    private string ReadableWidget => Widget.StartsWith("Button", StringComparison.Ordinal) ? Widget[6..]
+    private string ReadableWidget => Text is { } t ? Localisation.TextTranslate.GetText(t.group, t.array, t.entry)
+        : Widget.StartsWith("Button", StringComparison.Ordinal) ? Widget[6..]
         : Widget.StartsWith("slider", StringComparison.Ordinal) ? Widget[6..]
         : Widget;
 }

@@ -32,7 +32,7 @@ public sealed class ControlBindings
         foreach (var layout in layouts)
             foreach (var w in layout.widgets)
             {
-                if (w.key is { } key) Add(new ControlAction($"{layout.type}.{w.name}", layout.type, w.name, null, key, w.pad ?? ""));
+                if (w.key is { } key) Add(new ControlAction($"{layout.type}.{w.name}", layout.type, w.name, null, key, w.pad ?? "") { Text = w.text });
                 if (w.keyMore is { } more) Add(new ControlAction($"{layout.type}.{w.name}.{ControlAction.More}", layout.type, w.name, ControlAction.More, more, w.padMore ?? ""));
                 if (w.keyLess is { } less) Add(new ControlAction($"{layout.type}.{w.name}.{ControlAction.Less}", layout.type, w.name, ControlAction.Less, less, w.padLess ?? ""));
             }
