@@ -58,6 +58,18 @@ public class PlayThroughTests
         Assert.StartsWith(after + ";", line);
     }
 
+    /// <summary>The start coach leads a first flight of the Mi-1 from the cold cockpit into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_1_from_cold_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi1-coach.txt", helicopterId: 2);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.False(prints[0].GetBoolean()); // the early press started nothing
+        Assert.True(prints[1].GetBoolean());
+        Assert.Equal(1, prints[2].GetInt32()); // the coach stays on, and was offered for this type
+        Assert.Equal(1, prints[3].GetInt32());
+    }
+
     [Fact]
     public void A_crash_ends_in_Failed_and_books_nothing()
     {

@@ -48,6 +48,7 @@ public static class MissionSceneBuilder
         camera.Add(new CameraController { zoomFloat = data.cameraZoom, joystickMove = panStick, joystickObj = panStick.Object });
 
         GoalMarkerBuilder.Build(canvas, camera);
+        Controls.Coach.StartCoachBuilder.Build(canvas);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
         EnvironmentBuilder.Build(scene, data.environment, camera);
         foreach (var actor in mission.Actors) actor.Build(context);
