@@ -49,6 +49,9 @@ public sealed class Runtime
     /// <summary>True in tests: a component that throws fails the test instead of being logged and skipped.</summary>
     public bool RethrowHookErrors { get; set; }
 
+    /// <summary>The folder of the store and the log; null for runs that keep nothing on disk (tests).</summary>
+    public string? DataFolder { get; set; }
+
     /// <summary>True when no window or sound device exists (headless runs and tests).</summary>
     public bool IsHeadless { get; set; }
 }

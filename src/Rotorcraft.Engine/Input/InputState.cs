@@ -90,6 +90,30 @@ public sealed class InputState
 
     public IReadOnlyCollection<string> KeysHeld => held;
 
+    /// <summary>
+    /// Puts the keys exactly as a recorded frame had them (a replay): the held set and this frame's edges
+    /// are replaced, whatever a device wrote before.
+    /// </summary>
+    public void ReplaceKeys(IEnumerable<string> heldKeys, IEnumerable<string> pressed, IEnumerable<string> released)
+    {
+        held.Clear();
+        pressedThisFrame.Clear();
+        releasedThisFrame.Clear();
+        foreach (var k in heldKeys) held.Add(k);
+        foreach (var k in pressed) pressedThisFrame.Add(k);
+        foreach (var k in released) releasedThisFrame.Add(k);
+    }
+
+    /// <summary>Puts the pointer exactly as a recorded frame had it, its edges included.</summary>
+    public void ReplacePointer(Vector2 at, Vector2 pressedAt, bool isHeld, bool pressed, bool released)
+    {
+        Pointer = at;
+        PressPosition = pressedAt;
+        PointerHeld = isHeld;
+        PointerPressedThisFrame = pressed;
+        PointerReleasedThisFrame = released;
+    }
+
     /// <summary>Called by the frame loop once the frame has consumed the edges.</summary>
     public void EndFrame()
     {

@@ -70,6 +70,18 @@ public class PlayThroughTests
         Assert.Equal(1, prints[3].GetInt32());
     }
 
+    /// <summary>The mission panel's replay flies the last attempt again and ends where it ended, to the last digit.</summary>
+    [Fact]
+    public void A_replay_of_the_last_attempt_ends_exactly_where_the_attempt_ended()
+    {
+        var (outcome, prints, errors) = Fly(0, "va115-replay.txt", helicopterId: 1);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(10, prints.Count);
+        for (int i = 0; i < 4; i++) Assert.Equal(prints[i].GetSingle(), prints[i + 5].GetSingle()); // x, y, rotation, fuel
+        Assert.True(prints[0].GetSingle() > 250, $"the attempt ended at x {prints[0]}, short of the landing site");
+        Assert.Equal(prints[4].GetInt32(), prints[9].GetInt32()); // the replay books nothing
+    }
+
     [Fact]
     public void A_crash_ends_in_Failed_and_books_nothing()
     {

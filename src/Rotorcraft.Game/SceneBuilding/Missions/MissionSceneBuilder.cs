@@ -25,6 +25,8 @@ public static class MissionSceneBuilder
     public static void Build(Scene scene, PreparedMission mission)
     {
         var data = mission.Data;
+        // The run is recorded (or replayed) from this frame on, its random draws from a seed of its own.
+        Game.Missions.Recording.FlightRecorder.StartRun(scene, data.sceneIndex);
         scene.CreateObject("GoogleServices").Add<GoogleServices>();
         scene.CreateObject("SaveMenegerSettings").Add(new SaveMenegerSettings { Menu = false });
         ButtonSounds.CreateSource(scene);
@@ -49,6 +51,7 @@ public static class MissionSceneBuilder
 
         GoalMarkerBuilder.Build(canvas, camera);
         Controls.Coach.StartCoachBuilder.Build(canvas);
+        Game.Missions.Recording.FlightRecorderBuilder.Build(scene, canvas);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
         EnvironmentBuilder.Build(scene, data.environment, camera);
         foreach (var actor in mission.Actors) actor.Build(context);

@@ -1,0 +1,70 @@
+using System.Reflection;
+using Rotorcraft.Engine.Objects;
+using Rotorcraft.Game.Flight;
+
+namespace Rotorcraft.Game.Missions.Recording;
+
+/// <summary>One quantity of the flight over time, in its unit.</summary>
+public sealed class FlightSeries(string name, string unit)
+{
+    public string Name { get; } = name;
+    public string Unit { get; } = unit;
+    public List<float> Values { get; } = [];
+}
+
+/// <summary>
+/// Samples the flight every <see cref="Interval"/> seconds of game time for the chart: height above the
+/// start, speed, fuel, the engine and rotor speeds the type has, and every temperature it models (a float
+/// field whose name holds "temp", in degrees Celsius).
+/// </summary>
+public sealed class FlightLog : Component
+{
+    public const float Interval = 0.25f;
+
+    private readonly List<(FlightSeries Series, Func<float> Read)> readers = [];
+    private float untilNext;
+    private bool ready;
+
+    public List<float> Times { get; } = [];
+
+    public List<FlightSeries> Series { get; } = [];
+
+    protected override void OnFrame()
+    {
+        if (!ready) Prepare();
+        if (readers.Count == 0) return;
+        untilNext -= Clock.FrameTime;
+        if (untilNext > 0) return;
+        untilNext += Interval;
+        Times.Add(Times.Count * Interval);
+        foreach (var (series, read) in readers) series.Values.Add(read());
+    }
+
+    private void Prepare()
+    {
+        if (Scene.FindByTag("Helicopter") is not { } helicopter || helicopter.Get<HelicopterConstructor>() is not { } manager) return;
+        ready = true;
+        float startY = helicopter.Placement.Position.Y;
+        var body = helicopter.Get<Engine.Physics.RigidBody>();
+        Add("Height", "m", () => helicopter.Placement.Position.Y - startY);
+        Add("Speed", "m/s", () => body?.LinearVelocity.Length() ?? 0);
+        var fuel = Scene.FindComponent<Rotorcraft.Game.Flight.FuelCar.FuelCarManager>(includeHidden: true);
+        if (fuel is not null) Add("Fuel", "%", () => fuel.fuel * 100);
+        foreach (var field in manager.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType != typeof(float)) continue;
+            string name = field.Name;
+            if (name is "speedEngine" or "speedEngineOne" or "speedEngineTwo" or "speedRotor")
+                Add(name == "speedRotor" ? "Rotor" : name == "speedEngine" ? "Engine" : name, "%", () => (float)field.GetValue(manager)! * 100);
+            else if (name.Contains("temp", StringComparison.OrdinalIgnoreCase))
+                Add(name, "°C", () => (float)field.GetValue(manager)!);
+        }
+    }
+
+    private void Add(string name, string unit, Func<float> read)
+    {
+        var series = new FlightSeries(name, unit);
+        Series.Add(series);
+        readers.Add((series, read));
+    }
+}
