@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Game.Helicopters.Cockpits;
+using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Menus.Hangar;
 using Rotorcraft.Game.Menus.Panels;
@@ -24,15 +25,15 @@ public static class GameModules
     private static bool registered;
     private static readonly object Gate = new();
 
-    /// <summary>A flyable type: its template with the passenger seats and the cockpit that comes with it.</summary>
-    private static void RegisterHelicopter(string slug, Func<SoundLibrary?, SceneObject> build, IReadOnlyList<Vector2> seats, float groundClearance)
+    /// <summary>A flyable type: its template with the passenger seats and the cockpit that comes with it (its own layout unless named).</summary>
+    private static void RegisterHelicopter(string slug, Func<SoundLibrary?, SceneObject> build, IReadOnlyList<Vector2> seats, float groundClearance, string? cockpit = null)
     {
         TemplateRegistry.Register(slug, () =>
         {
             var template = build(null);
             // The door is on the ground under the first seat, where the passengers walk to.
             PassengerActors.AddSeats(template, seats, new Vector2(seats[0].X, -groundClearance));
-            template.Add(new CockpitMount { layout = slug });
+            template.Add(new CockpitMount { layout = cockpit ?? slug }); // a variant may share its base type's cockpit
             return template;
         });
     }
@@ -56,6 +57,8 @@ public static class GameModules
             registered = true;
             RegisterHelicopter(HelicopterTemplates.Va115Slug, HelicopterTemplates.Va115, HelicopterTemplates.Va115Seats, HelicopterTemplates.Va115GroundClearance);
             RegisterHelicopter(HelicopterTemplates.Mi1Slug, HelicopterTemplates.Mi1, HelicopterTemplates.Mi1Seats, HelicopterTemplates.Mi1GroundClearance);
+            RegisterHelicopter(MiEightFrame.Slug, MiEightTemplate.MiEight, MiEightFrame.Seats, MiEightFrame.GroundClearance);
+            RegisterHelicopter(MiEightFrame.SlingSlug, MiEightTemplate.MiEightB, MiEightFrame.SlingSeats, MiEightFrame.GroundClearance, cockpit: MiEightFrame.Slug);
             MenuScene.Parts.Add(HangarBuilder.Build);
             MenuScene.Parts.Add(SettingsPanelBuilder.Build);
             MenuScene.Parts.Add(context => PanelWidgets.MenuMusic(context.Scene));

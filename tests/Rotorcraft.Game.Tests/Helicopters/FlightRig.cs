@@ -9,6 +9,7 @@ using Rotorcraft.Game.Flight;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Helicopters.Cockpits;
+using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding.Templates;
@@ -57,13 +58,23 @@ internal sealed class FlightRig : IDisposable
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();
 
-        var template = HelicopterTemplates.Build(slug)!;
+        var template = slug switch
+        {
+            MiEightFrame.Slug => MiEightTemplate.MiEight(),
+            MiEightFrame.SlingSlug => MiEightTemplate.MiEightB(),
+            _ => HelicopterTemplates.Build(slug)!,
+        };
         // The template stands with its wheels or skids on the ground at y = 0.
-        float standHeight = slug == HelicopterTemplates.Mi1Slug ? HelicopterTemplates.Mi1GroundClearance : HelicopterTemplates.Va115GroundClearance;
+        float standHeight = slug switch
+        {
+            HelicopterTemplates.Mi1Slug => HelicopterTemplates.Mi1GroundClearance,
+            MiEightFrame.Slug or MiEightFrame.SlingSlug => MiEightFrame.GroundClearance,
+            _ => HelicopterTemplates.Va115GroundClearance,
+        };
         Helicopter = scene.Spawn(template, new Vector2(0, standHeight + spawnHeight));
         Body = Helicopter.Get<RigidBody>()!;
 
-        Cockpit = CockpitBuilder.Build(scene, canvas, CockpitLayouts.Load(Content, slug));
+        Cockpit = CockpitBuilder.Build(scene, canvas, CockpitLayouts.Load(Content, slug == MiEightFrame.SlingSlug ? MiEightFrame.Slug : slug));
         Cockpit.WireTo(Helicopter.Get<HelicopterConstructor>()!);
         Cockpit.WireTo(FuelCar);
     }
