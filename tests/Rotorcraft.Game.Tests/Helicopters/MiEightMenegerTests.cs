@@ -186,4 +186,88 @@ public class MiEightCockpitTests
         Assert.StartsWith("Helicopters/mi8b/", mi.spriteOutside!.Get<Rotorcraft.Engine.Drawing.SpriteRenderer>()!.Art);
         Assert.Contains(rig.Helicopter.Children, c => c.Name == "SlingHook");
     }
+
+    [Fact]
+    public void A_fire_starts_in_the_frame_after_the_temperature_passes_its_threshold()
+    {
+        var (rig, mi) = Cold();
+        using var _ = rig;
+        mi.engineJobLeft = true;
+        mi.punpsFuel = mi.pumpsOil = 0.2f;
+        rig.Slider("sliderEngineSpeedLeft").Value = 1f;
+        mi.speedEngineLeft = 1f;
+        mi.engineTemperatureLeftMax = 0.8f;
+        mi.engineTemperatureLeft = 0.79999f;
+        rig.Host.RunFrames(1);
+        // the fires are judged before the temperatures move, so this frame still reads the old value
+        Assert.True(mi.engineTemperatureLeft > 0.8f);
+        Assert.False(mi.fireLeft);
+        rig.Host.RunFrames(1);
+        Assert.True(mi.fireLeft);
+    }
+
+    [Fact]
+    public void The_oil_burns_above_its_threshold_on_the_left_engine_s_fire_without_a_lamp()
+    {
+        var (rig, mi) = Cold();
+        using var _ = rig;
+        mi.oilPressureMax = 0.5f;
+        mi.oilPressure = 0.6f;
+        rig.Host.RunFrames(1);
+        Assert.True(mi.fireOil);
+        Assert.Equal(mi.oilPressure * 50f, mi.smokeParticleSystemEngineFireLeft!.EmissionRate, 2);
+        Assert.Equal(mi.redLempOff, rig.Cockpit.Find<Rotorcraft.Engine.Ui.ImageWidget>("FireLeftEngineLemp")!.Sprite);
+    }
+
+    [Fact]
+    public void With_both_valves_shut_the_fuel_pump_runs_its_sound_but_moves_nothing_and_draws_no_voltage()
+    {
+        var (rig, mi) = Cold();
+        using var _ = rig;
+        mi.voltage = 0.5f;
+        rig.Click("ButtonPumpFuel");
+        rig.Host.RunFrames(10);
+        Assert.Equal(0f, mi.punpsFuel);
+        Assert.Equal(0.5f, mi.voltage, 5);
+        Assert.Equal(1f, rig.FuelCar.fuel);
+        Assert.True(ActiveOnce(mi.asPump!) > 0, "the pump sound loops");
+    }
+
+    [Fact]
+    public void The_first_start_plays_no_start_sound_and_the_second_does()
+    {
+        var (rig, mi) = Cold();
+        using var _ = rig;
+        mi.punpsFuel = mi.pumpsOil = 0.2f;
+        rig.Slider("sliderEngineSpeedLeft").Value = 1f;
+        rig.Slider("sliderEngineSpeedRight").Value = 1f;
+        mi.starter = 0.5f;
+        rig.Click("ButtonStartEngine");
+        Assert.Equal(0, ActiveOnce(mi.asEngine!));
+        mi.speedEngineLeft = 0.5f;
+        rig.Click("ChoiceEngineButton");
+        mi.starter = 0.5f;
+        rig.Click("ButtonStartEngine");
+        Assert.Equal(1, ActiveOnce(mi.asEngine!));
+    }
+
+    [Fact]
+    public void The_start_writes_the_fire_thresholds_to_the_log()
+    {
+        using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
+        var (rig, mi) = Cold();
+        using var _ = rig;
+        string expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, "oilPressureMax {0} eTeLeft {1} eTeRight {2}",
+            mi.oilPressureMax, mi.engineTemperatureLeftMax, mi.engineTemperatureRightMax);
+        Assert.Contains(log.Lines, l => l.Text == expected);
+    }
+
+    /// <summary>Voices playing a clip once (beyond the source's own clip).</summary>
+    private static int ActiveOnce(Rotorcraft.Engine.Audio.SoundSource source)
+    {
+        int n = 0;
+        var voices = source.Voices;
+        for (int i = 1; i < voices.Length; i++) if (voices[i].Active) n++;
+        return n;
+    }
 }
