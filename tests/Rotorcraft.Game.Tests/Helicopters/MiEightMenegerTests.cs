@@ -207,6 +207,21 @@ public class MiEightCockpitTests
     }
 
     [Fact]
+    public void A_burning_left_engine_shows_its_flames_although_the_oil_shares_the_effect_and_is_not_burning()
+    {
+        var (rig, mi) = Cold();
+        using var _ = rig;
+        mi.engineTemperatureLeftMax = 0.8f;
+        mi.engineTemperatureLeft = 0.9f;
+        mi.oilPressureMax = 1f;
+        rig.Host.RunFrames(2);
+        Assert.True(mi.fireLeft);
+        Assert.False(mi.fireOil);
+        Assert.True(mi.smokeParticleSystemEngineFireLeft!.EmissionRate > 40f, $"rate {mi.smokeParticleSystemEngineFireLeft.EmissionRate}");
+        Assert.True(mi.asFire!.Volume > 0f || ActiveOnce(mi.asFire) > 0, "the crackle plays");
+    }
+
+    [Fact]
     public void The_oil_burns_above_its_threshold_on_the_left_engine_s_fire_without_a_lamp()
     {
         var (rig, mi) = Cold();

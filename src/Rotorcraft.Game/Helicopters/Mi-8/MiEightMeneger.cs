@@ -270,8 +270,13 @@ public sealed class MiEightMeneger : HelicopterConstructor
         {
             FireMeneger(ref fireLeft, engineTemperatureLeft, engineTemperatureLeftMax, asFire, clipFire, SaveMenegerSettings.engineVolume, smokeParticleSystemEngineFireLeft);
             FireMeneger(ref fireRight, engineTemperatureRight, engineTemperatureRightMax, asFire, clipFire, SaveMenegerSettings.engineVolume, smokeParticleSystemEngineFireRight);
-            // The oil fire has no effect of its own: it shows on the left engine.
+            // The oil fire has no effect of its own: it shows on the left engine. Its check clears the
+            // effect and the toolkit's one fire flag when the oil is not burning, which would hide a
+            // burning left engine and silence its crackle; the stronger of the two fires shows, and the
+            // crackle goes on while anything burns.
             FireMeneger(ref fireOil, oilPressure, oilPressureMax, asFire, clipFire, SaveMenegerSettings.engineVolume, smokeParticleSystemEngineFireLeft);
+            if (fireLeft) smokeParticleSystemEngineFireLeft.EmissionRate = MathF.Max(smokeParticleSystemEngineFireLeft.EmissionRate, engineTemperatureLeft * 50f);
+            fire = fireLeft || fireRight || fireOil;
         }
         else
         {

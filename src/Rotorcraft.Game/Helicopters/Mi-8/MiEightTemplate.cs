@@ -120,7 +120,7 @@ public static class MiEightTemplate
             StartSize = 0.5f,
             EndSizeFactor = 3.5f,
             StartSpeed = 1.6f,
-            Direction = 90f,
+            Direction = 0f, // straight up
             SpreadAngle = 30f,
             EmitterWidth = 0.8f,
             StartColour = new Rgba(1f, 0.62f, 0.15f, 0.95f),
