@@ -50,7 +50,7 @@ public static class MiEightTemplate
         light.Add(new SpriteRenderer { Art = "Effects/landing_light.svg", Size = LightBeamSize, Order = InsideOrder - 1 });
         light.Hide();
 
-        CrashZone(root, body, CrashBoxes, [outside, inside, rotor.Object, tailRotor, nose.Object, main.Object, light], wreck, sounds);
+        CrashZone(root, body, CrashBoxes, [outside, inside, rotor.Object, tailRotor, nose.Object, main.Object], wreck, sounds);
         RotorZone(root, MainRotorAt, RotorZoneSize, [rotor.Object, tailRotor]);
         root.Add<PhysicsInWater>();
 
