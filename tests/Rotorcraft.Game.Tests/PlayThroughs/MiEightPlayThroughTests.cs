@@ -52,4 +52,15 @@ public class MiEightPlayThroughTests
         Assert.Equal(70f, prints[2].GetSingle(), 2); // the voltmeter rests at its lowest mark
         Assert.True(prints[3].GetSingle() > 0f);
     }
+
+    [Fact]
+    public void The_Mi8_B_starts_and_lifts_off_in_a_shipped_scene()
+    {
+        var (outcome, prints, errors) = PlayThroughTests.Fly(0, "mi8b-lift-off.txt", 6);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetSingle() > 10f);
+        Assert.Equal(6, prints[1].GetInt32());
+        Assert.False(prints[2].GetBoolean());
+        Assert.Equal("Helicopters/mi8b/orange_outside.svg", prints[3].GetString()); // the skin chosen for id 6, not the Mi-8's
+    }
 }
