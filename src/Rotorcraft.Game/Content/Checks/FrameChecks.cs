@@ -77,7 +77,6 @@ public sealed class FrameChecks : IContentCheck
         var parts = FrameRules.PartNames(f);
         parts.Add(FramePartAttribute.Root);
         parts.Add(FramePartAttribute.CatalogueId);
-        parts.Add(FramePartAttribute.BaseCatalogueId);
         parts.Add(FramePartAttribute.Variant);
         parts.Add(FramePartAttribute.CentreOfMass);
         if (f.wheels.Count > 0) parts.Add(FramePartAttribute.Wheels);

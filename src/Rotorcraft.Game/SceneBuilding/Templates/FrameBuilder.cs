@@ -28,9 +28,7 @@ public static class FrameBuilder
     /// <summary>The picture of a frame's light, from the shared effects art.</summary>
     public static string LightArtOf(string file) => $"Effects/{file}";
 
-    /// <param name="catalogueId">The id of the record naming this frame.</param>
-    /// <param name="baseCatalogueId">The id of the record naming the last frame of the parent chain (this frame's own when it has no parent).</param>
-    public static SceneObject Build(LoadedFrame loaded, HelicopterType type, int catalogueId, int baseCatalogueId, IEnumerable<HelicopterFitting> fittings)
+    public static SceneObject Build(LoadedFrame loaded, HelicopterType type, int catalogueId, IEnumerable<HelicopterFitting> fittings)
     {
         var f = loaded.Frame;
         string Art(string file) => ArtOf(loaded.Slug, file);
@@ -91,7 +89,7 @@ public static class FrameBuilder
         foreach (var l in f.lights) Part(l.name, Sprite(root, l.name, LightArtOf(l.art), V(l.at), V(l.size), InsideOrder - 1, shown: false));
 
         var manager = type.Create();
-        FillFrameFields(manager, loaded, parts, new Ids(catalogueId, baseCatalogueId));
+        FillFrameFields(manager, loaded, parts, catalogueId);
         root.Add(manager);
 
         foreach (var fitting in fittings)
@@ -146,14 +144,14 @@ public static class FrameBuilder
     }
 
     /// <summary>Fills the manager's [FramePart] fields; a field the frame has no part for is logged, naming the frame and the field.</summary>
-    private static void FillFrameFields(Component manager, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, Ids ids)
+    private static void FillFrameFields(Component manager, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, int catalogueId)
     {
         for (var k = manager.GetType(); k is not null && k != typeof(Component); k = k.BaseType)
         {
             foreach (var field in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (field.GetCustomAttribute<FramePartAttribute>() is not { } mark) continue;
-                var value = ValueFor(field.FieldType, mark.Part, loaded, parts, ids);
+                var value = ValueFor(field.FieldType, mark.Part, loaded, parts, catalogueId);
                 if (value is null)
                 {
                     Log.Error($"{loaded.File}: {manager.GetType().Name}.{field.Name} wants the part \"{mark.Part}\", which this frame does not have");
@@ -164,13 +162,9 @@ public static class FrameBuilder
         }
     }
 
-    /// <summary>The ids of the record naming the frame and of the one naming its base frame.</summary>
-    private readonly record struct Ids(int Own, int Base);
-
-    private static object? ValueFor(Type type, string part, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, Ids ids)
+    private static object? ValueFor(Type type, string part, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, int catalogueId)
     {
-        if (part == FramePartAttribute.CatalogueId) return type == typeof(int) ? ids.Own : null;
-        if (part == FramePartAttribute.BaseCatalogueId) return type == typeof(int) ? ids.Base : null;
+        if (part == FramePartAttribute.CatalogueId) return type == typeof(int) ? catalogueId : null;
         if (part == FramePartAttribute.Variant) return type == typeof(bool) ? loaded.Chain.Count > 1 : null;
         if (part == FramePartAttribute.CentreOfMass)
             return type == typeof(Vector3) ? new Vector3(loaded.Frame.body.centreOfMass[0], loaded.Frame.body.centreOfMass[1], 0f) : null;
