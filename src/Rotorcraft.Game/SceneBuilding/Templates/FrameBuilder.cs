@@ -63,6 +63,13 @@ public static class FrameBuilder
             Part(FramePartAttribute.Wheels, wheel.Object);
         }
 
+        // The further parts come before the crash zone, whose hide and switch-off lists may name them.
+        foreach (var e in f.effects)
+            Part(e.name, (e.kind == FrameEffectKind.Flames ? Flames(root, e.name, V(e.at)) : Smoke(root, e.name, V(e.at))).Object);
+        foreach (var name in f.sounds) Part(name, Sound(root, name, SceneObject.NoTag).Object);
+        // Lights sit just behind the cutaway, so the beam shines out under the body and not over it.
+        foreach (var l in f.lights) Part(l.name, Sprite(root, l.name, LightArtOf(l.art), V(l.at), V(l.size), InsideOrder - 1, shown: false));
+
         var crash = CrashZone(root, body, f.crashZone.boxes.Select(b => (V(b.centre), V(b.size))).ToArray(),
             f.crashZone.hide.Select(Named).ToArray(), Named(Wreck));
         crash.speedToDestructions = f.crashZone.speed;
@@ -82,11 +89,6 @@ public static class FrameBuilder
         // (and half a puff) above the frame's dust point on the ground line, so a landed helicopter's puffs sit on the ground.
         Part(FrameRules.Dust, Dust(root, V(f.dust) + new Vector2(0, DustContoller.StartDrop + DustPuffSize / 2)).Object);
         Part(FrameRules.Smoke, Smoke(root, FrameRules.Smoke, V(f.smoke)).Object);
-        foreach (var e in f.effects)
-            Part(e.name, (e.kind == FrameEffectKind.Flames ? Flames(root, e.name, V(e.at)) : Smoke(root, e.name, V(e.at))).Object);
-        foreach (var name in f.sounds) Part(name, Sound(root, name, SceneObject.NoTag).Object);
-        // Lights sit just behind the cutaway, so the beam shines out under the body and not over it.
-        foreach (var l in f.lights) Part(l.name, Sprite(root, l.name, LightArtOf(l.art), V(l.at), V(l.size), InsideOrder - 1, shown: false));
 
         var manager = type.Create();
         FillFrameFields(manager, loaded, parts, catalogueId);
