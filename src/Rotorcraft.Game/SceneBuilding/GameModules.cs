@@ -37,6 +37,7 @@ public static class GameModules
         registry.MenuParts.Add(MissionBoardBuilder.Build);
         registry.MenuParts.Add(StudyPanelBuilder.Build);
         registry.MenuParts.Add(ShopPanelBuilder.Build);
+        registry.MenuParts.Add(Rotorcraft.Game.Menus.Books.BooksPanelBuilder.Build);
         registry.MenuConnected = ConnectMenu;
         return registry;
     }
