@@ -18,7 +18,7 @@ public static class BenchCommand
     public static int Run(LaunchOptions options, bool draw)
     {
         string? script = null;
-        if (options.Script is not null && !TryReadScript(options.Script, out script)) return 2;
+        if (options.Script is not null && !GameLauncher.TryReadScript(options.Script, out script)) return 2;
         return draw ? DrawnBench.Run(options, script) : RunHeadless(options, script);
     }
 
@@ -56,20 +56,5 @@ public static class BenchCommand
     {
         Array.Sort(values);
         return values[Math.Min(values.Length - 1, (int)(values.Length * share))];
-    }
-
-    private static bool TryReadScript(string path, out string text)
-    {
-        try
-        {
-            text = File.ReadAllText(path);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"cannot read the script '{path}': {e.Message}");
-            text = "";
-            return false;
-        }
     }
 }
