@@ -399,4 +399,7 @@ public sealed class MiEightMeneger : HelicopterConstructor
         shownHeight = whole;
         label.Text = HeightTexts.Of(whole);
     }
+
+    /// <summary>The height read-out's texts for every whole metre a flight reaches, made once.</summary>
+    private static readonly Rotorcraft.Engine.Ui.NumberTexts HeightTexts = new("", -100, 2000);
 }
