@@ -169,7 +169,7 @@ public static class GameLauncher
         return true;
     }
 
-    private static bool TryReadScript(string path, out string text)
+    internal static bool TryReadScript(string path, out string text)
     {
         try
         {
