@@ -38,9 +38,20 @@ public static class GamepadNames
     public const string RightStickLeft = "PadRightLeft";
     public const string RightStickRight = "PadRightRight";
 
-    /// <summary>Every gamepad name, buttons first.</summary>
-    public static IReadOnlySet<string> All { get; } = new HashSet<string>(
-        [.. Buttons, LeftTrigger, RightTrigger, RightStickUp, RightStickDown, RightStickLeft, RightStickRight], StringComparer.Ordinal);
+    /// <summary>The left bumper is the pad's shift: held, every other control is heard as "PadLB+" and its own name ("PadLB+A").</summary>
+    public const string Shift = "PadLB";
+    public const string ShiftedPrefix = "PadLB+";
+
+    /// <summary>The controls one by one, unshifted: buttons, triggers, the right stick's four directions.</summary>
+    public static readonly IReadOnlyList<string> Plain =
+        [.. Buttons, LeftTrigger, RightTrigger, RightStickUp, RightStickDown, RightStickLeft, RightStickRight];
+
+    /// <summary>Every control but the shift itself, heard with the shift held.</summary>
+    public static readonly IReadOnlyList<string> Shifted =
+        Plain.Where(n => n != Shift).Select(n => ShiftedPrefix + n[Prefix.Length..]).ToArray();
+
+    /// <summary>Every gamepad name.</summary>
+    public static IReadOnlySet<string> All { get; } = new HashSet<string>([.. Plain, .. Shifted], StringComparer.Ordinal);
 
     public static bool IsKnown(string name) => All.Contains(name);
 

@@ -15,10 +15,14 @@ public sealed class GamepadStage : IFrameStage
     /// <summary>A trigger or the right stick counts as pressed past this share of its travel.</summary>
     public const float PressThreshold = 0.5f;
 
-    private static readonly string[] Names = [.. GamepadNames.Buttons, GamepadNames.LeftTrigger, GamepadNames.RightTrigger,
-        GamepadNames.RightStickUp, GamepadNames.RightStickDown, GamepadNames.RightStickLeft, GamepadNames.RightStickRight];
+    private static readonly string[] Names = [.. GamepadNames.Plain];
+    private static readonly int ShiftIndex = Array.IndexOf(Names, GamepadNames.Shift);
+
+    /// <summary>Each plain control's shifted name (the shift's own entry is its plain name).</summary>
+    private static readonly string[] ShiftedNames = Names.Select(n => n == GamepadNames.Shift ? n : GamepadNames.ShiftedPrefix + n[GamepadNames.Prefix.Length..]).ToArray();
 
     private readonly bool[] held = new bool[Names.Length];
+    private readonly bool[] heldShifted = new bool[Names.Length];
     private bool stickByUs;
 
     /// <summary>The pad read each frame; none until a device or a script gives one.</summary>
@@ -50,13 +54,13 @@ public sealed class GamepadStage : IFrameStage
         var pad = Source;
         bool available = pad is { IsAvailable: true };
         int buttons = GamepadNames.Buttons.Count;
+        bool shift = available && pad!.IsDown((GamepadButton)ShiftIndex);
         for (int i = 0; i < Names.Length; i++)
         {
             bool down = available && (i < buttons ? pad!.IsDown((GamepadButton)i) : AxisPressed(pad!, i - buttons));
-            if (down == held[i]) continue;
-            held[i] = down;
-            if (down) input.PressKey(Names[i]);
-            else input.ReleaseKey(Names[i]);
+            bool shifted = down && shift && i != ShiftIndex;
+            Set(input, Names, held, i, down && !shifted);
+            if (i != ShiftIndex) Set(input, ShiftedNames, heldShifted, i, shifted);
         }
 
         var stick = available ? new Vector2(pad!.Axis(GamepadAxis.LeftX), pad.Axis(GamepadAxis.LeftY)) : Vector2.Zero;
@@ -67,6 +71,14 @@ public sealed class GamepadStage : IFrameStage
 
     /// <summary>Keys and the left stick tilting the "phone" (headless too, so a script's pad flies the same as a player's).</summary>
     public SimulatedTiltStage Tilt { get; } = new();
+
+    private static void Set(InputState input, string[] names, bool[] state, int i, bool down)
+    {
+        if (down == state[i]) return;
+        state[i] = down;
+        if (down) input.PressKey(names[i]);
+        else input.ReleaseKey(names[i]);
+    }
 
     private static bool AxisPressed(IGamepad pad, int index) => index switch
     {

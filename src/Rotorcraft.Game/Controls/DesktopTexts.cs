@@ -27,6 +27,24 @@ public static class DesktopTexts
     public const int FailedBattery = 18;
     public const int FailedFuel = 19;
     public const int ColdStart = 20;
+    public const int BatteryOn = 21;
+    public const int OpenFuelValve = 22;
+    public const int FuelPumpOn = 23;
+    public const int OilPumpOn = 24;
+    public const int StarterOn = 25;
+    public const int LeftThrottle = 26;
+    public const int SelectLeft = 27;
+    public const int StartWindowIn = 28;
+    public const int PressStartNow = 29;
+    public const int FailedStarterLow = 30;
+    public const int FailedStarterHigh = 31;
+    public const int FailedSupply = 32;
+    public const int FailedThrottleHalf = 33;
+    public const int RightThrottle = 34;
+    public const int SelectRight = 35;
+    public const int WaitFuelSupply = 36;
+    public const int RaiseRotorSpeed = 37;
+    public const int WaitRotor = 38;
 
     public static string Get(int entry) => Localisation.TextTranslate.GetText(Group, Array, entry);
 }

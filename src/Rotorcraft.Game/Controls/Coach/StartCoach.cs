@@ -37,6 +37,8 @@ public sealed class StartCoach : Widget
     private int shownStep = -1;
     private SceneObject? target;
     private float pressCheck = -1;
+    private int pressReason = -1;
+    private int shownTenths = -1;
     private float failureLeft;
     private float readyLeft;
     private float pulse;
@@ -87,11 +89,15 @@ public sealed class StartCoach : Widget
         running = true;
         card.Show();
         shownStep = -1;
+        shownTenths = -1;
     }
 
+    /// <summary>The reason is read before the press acts (a press spends the starter), and shown if the engine stays off.</summary>
     private void OnStarterPressed()
     {
-        if (running && !finished) pressCheck = PressCheckDelay;
+        if (!running || finished || manager is null || table is null || table.EngineRuns(manager)) return;
+        pressReason = table.WhyStartFailed(manager);
+        pressCheck = PressCheckDelay;
     }
 
     protected override void OnFrame()
@@ -100,14 +106,16 @@ public sealed class StartCoach : Widget
         float dt = Clock.UnscaledFrameTime;
         pulse += dt;
 
-        if (pressCheck >= 0 && (pressCheck -= dt) < 0 && !table.EngineRuns(manager))
+        if (offer.ShownSelf && table.EngineRuns(manager))
         {
-            int why = table.WhyStartFailed(manager);
-            if (why >= 0)
-            {
-                failureText.Text = DesktopTexts.Get(why);
-                failureLeft = FailureShownSeconds;
-            }
+            // Started without answering: the offer has had its chance on this type.
+            CoachSettings.MarkOffered(Runtime.Store, type);
+            offer.Hide();
+        }
+        if (pressCheck >= 0 && (pressCheck -= dt) < 0 && !table.EngineRuns(manager) && pressReason >= 0)
+        {
+            failureText.Text = DesktopTexts.Get(pressReason);
+            failureLeft = FailureShownSeconds;
         }
         if (failureLeft > 0 && (failureLeft -= dt) <= 0) failureText.Text = "";
 
@@ -118,7 +126,12 @@ public sealed class StartCoach : Widget
         }
 
         int step = table.CurrentStep(manager);
-        if (step == shownStep) return;
+        if (step == shownStep)
+        {
+            if (step < table.Steps.Count && table.Steps[step].Countdown is { } countdown) ShowCountdown(table.Steps[step], countdown(manager));
+            return;
+        }
+        shownTenths = -1;
         shownStep = step;
         // A reason belongs to the step it was given at.
         failureText.Text = "";
@@ -135,7 +148,17 @@ public sealed class StartCoach : Widget
         target = cockpit?.Find(s.Control);
         // A gauge is its needle: ring the whole dial it turns on.
         if (target?.Parent is { } dial && dial.Name == s.Control + CockpitBuilder.DialSuffix) target = dial;
-        stepText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, DesktopTexts.Get(s.Text), KeyOf(target));
+        if (s.Countdown is { } c) ShowCountdown(s, c(manager));
+        else stepText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, DesktopTexts.Get(s.Text), KeyOf(target));
+    }
+
+    /// <summary>The step's text with the seconds left, written again only when the tenth shown changes.</summary>
+    private void ShowCountdown(CoachStep step, float seconds)
+    {
+        int tenths = (int)MathF.Ceiling(MathF.Max(0, seconds) * 10);
+        if (tenths == shownTenths) return;
+        shownTenths = tenths;
+        stepText.Text = string.Format(System.Globalization.CultureInfo.CurrentCulture, DesktopTexts.Get(step.Text), KeyOf(target), (tenths / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The key the ringed control answers to, as the control shows it.</summary>

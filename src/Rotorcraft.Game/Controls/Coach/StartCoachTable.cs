@@ -40,6 +40,16 @@ public sealed class StartCoachTable
         return Steps.Count;
     }
 
+    /// <summary>A table whose steps are given as <see cref="CoachStep"/>s already (steps with a countdown).</summary>
+    public static StartCoachTable Of<TManager>(string starter, Func<TManager, bool> engineRuns, Func<TManager, int> whyStartFailed,
+        IReadOnlyList<CoachStep> steps) where TManager : HelicopterConstructor =>
+        new(typeof(TManager), steps, starter, m => engineRuns((TManager)m), m => whyStartFailed((TManager)m));
+
+    /// <summary>A step reading the manager as its own class.</summary>
+    public static CoachStep Step<TManager>(int text, string control, Func<TManager, bool> done, Func<TManager, float>? countdown = null)
+        where TManager : HelicopterConstructor =>
+        new(text, control, m => done((TManager)m)) { Countdown = countdown is null ? null : m => countdown((TManager)m) };
+
     /// <summary>A table whose conditions read the manager as its own class.</summary>
     public static StartCoachTable Of<TManager>(string starter, Func<TManager, bool> engineRuns, Func<TManager, int> whyStartFailed,
         params (int Text, string Control, Func<TManager, bool> Done)[] steps) where TManager : HelicopterConstructor =>

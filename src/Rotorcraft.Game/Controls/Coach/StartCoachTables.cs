@@ -9,6 +9,7 @@ public static class StartCoachTables
     [
         Helicopters.Va115.VaStartCoach.Table,
         Helicopters.MiOne.MiOneStartCoach.Table,
+        Helicopters.MiEight.MiEightStartCoach.Table,
     ];
 
     public static StartCoachTable? For(HelicopterConstructor manager)

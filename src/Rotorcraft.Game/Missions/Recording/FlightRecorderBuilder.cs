@@ -17,8 +17,8 @@ public static class FlightRecorderBuilder
     public const string ReplayButtonName = "ButtonReplay";
     public const string ChartButtonName = "ButtonFlightChart";
     public const string ChartPanelName = "PanelFlightChart";
-    public const string ReplayKey = "F5";
-    public const string ChartKey = "F6";
+    public const string ReplayKey = GlobalKeys.Replay;
+    public const string ChartKey = GlobalKeys.FlightChart;
 
     public static void Build(Scene scene, SceneObject canvas)
     {

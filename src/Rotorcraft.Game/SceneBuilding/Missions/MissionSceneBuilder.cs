@@ -157,7 +157,7 @@ public static class MissionSceneBuilder
         var action = UiBuild.Button(inner, "ActionButton", 14, 10, 214, 46, "", ContinueFace, Controls.GlobalKeys.MissionAction, 24);
         action.PadKey = Controls.GlobalKeys.MissionActionPad;
         // The caption is the text table's "Menu", in the player's language.
-        var menu = UiBuild.Button(inner, "ReturtToMenu", 238, 10, w - 252, 46, TextTranslate.GetText(2, 0, 2), new Rgba(0.35f, 0.38f, 0.45f), "Q", 22);
+        var menu = UiBuild.Button(inner, "ReturtToMenu", 238, 10, w - 252, 46, TextTranslate.GetText(2, 0, 2), new Rgba(0.35f, 0.38f, 0.45f), Controls.GlobalKeys.BackToMenu, 22);
         var menuCaption = menu.Object.Children[0].Get<Label>()!;
         menu.Object.Add(new TextTranslateController { txt = menuCaption, groupID = 2, masID = 0, textID = 2, crushPanel = true });
         var actionCaption = action.Object.Children[0];
@@ -221,7 +221,7 @@ public static class MissionSceneBuilder
     {
         var obj = UiBuild.Box(parent, "ButtonAdsDoubleReward", x, y, width, height);
         obj.Add(new ImageWidget { Colour = new Rgba(0.2f, 0.5f, 0.36f) });
-        var button = obj.Add(new Button { KeyHint = "X" });
+        var button = obj.Add(new Button { KeyHint = Controls.GlobalKeys.DoubleReward });
         var mark = UiBuild.Text(obj, "x2", 54, 0, width - 62, height, "x2 " + GameStaticSettings.MoneySymbol, 26, new Rgba(1f, 0.85f, 0.35f), HorizontalAlignment.Centre);
         var markPulse = mark.Object.Add(new PulseLabel());
         markPulse.Enabled = false;
