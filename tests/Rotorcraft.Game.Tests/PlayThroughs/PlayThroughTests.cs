@@ -71,6 +71,18 @@ public class PlayThroughTests
         Assert.Equal(1, prints[3].GetInt32());
     }
 
+    /// <summary>The start coach leads the Mi-8 through its two-engine cold start, the start window included.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_8_through_both_engines_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi8-coach.txt", helicopterId: 5);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Matches(@"^Start window in \d+\.\d\u00a0s$", prints[0].GetString()!);
+        Assert.True(prints[1].GetBoolean());
+        Assert.True(prints[2].GetBoolean());
+        Assert.True(prints[3].GetSingle() > 5);
+    }
+
     /// <summary>The mission panel's replay flies the last attempt again and ends where it ended, to the last digit.</summary>
     [Fact]
     public void A_replay_of_the_last_attempt_ends_exactly_where_the_attempt_ended()

@@ -6,7 +6,7 @@ namespace Rotorcraft.Game.Helicopters.MiEight;
 
 /// <summary>
 /// The Mi-8's cold start for the coach, one engine after the other: the battery, a fuel valve, the fuel
-/// and oil pumps and the fuel supply they build, the engine's throttle above half, its selection, the
+/// and oil pumps and the fuel supply they build, the engine's throttle up to flying power (above the start's half), its selection, the
 /// starter, the start window counting down as the starter climbs at 0.05 a second, the start press
 /// inside it; then the rotor speed, its spin-up and the collective.
 /// </summary>
@@ -15,8 +15,13 @@ public static class MiEightStartCoach
     /// <summary>How fast the starter climbs, per second, while its switch is on and the battery holds.</summary>
     public const float StarterRate = 0.05f;
 
-    public const float RotorSpeedSet = 0.9f;
-    public const float RotorSpunUp = 0.66f;
+    /// <summary>The throttle the coach asks for: above the start's half, just below the speed at which the engines heat (0.7).</summary>
+    public const float ThrottleFlying = 0.66f;
+
+    public const float RotorSpeedSet = 0.95f;
+
+    /// <summary>The rotor has spun up at this share of the speed the engines and the rotor lever give it.</summary>
+    public const float RotorSpunUp = 0.9f;
     public const float LeverRaised = 0.5f;
 
     private static StartWindow Window => MiEightConstants.StartWindow;
@@ -31,23 +36,27 @@ public static class MiEightStartCoach
             S(DesktopTexts.FuelPumpOn, "ButtonPumpFuel", m => m.pumpFuelButton),
             S(DesktopTexts.OilPumpOn, "ButtonPumpOil", m => m.pumpOilButton),
             S(DesktopTexts.WaitFuelSupply, "ButtonPumpFuel", m => m.engineJobLeft || m.punpsFuel > Window.MinimumSupply),
-            S(DesktopTexts.LeftThrottle, "sliderEngineSpeedLeft", m => m.engineJobLeft || Throttle(m, right: false) > Window.MinimumThrottle),
+            S(DesktopTexts.LeftThrottle, "sliderEngineSpeedLeft", m => m.engineJobLeft || Throttle(m, right: false) >= ThrottleFlying),
             S(DesktopTexts.SelectLeft, "ChoiceEngineButton", m => m.engineJobLeft || !m.choiceEngine),
             S(DesktopTexts.StarterOn, "ButtonStarter", m => m.engineJobLeft || m.starterButton),
             S(DesktopTexts.StartWindowIn, "ButtonStartEngine", m => m.engineJobLeft || m.starter > Window.Opens, SecondsToWindow),
             S(DesktopTexts.PressStartNow, "ButtonStartEngine", m => m.engineJobLeft),
-            S(DesktopTexts.RightThrottle, "sliderEngineSpeedRight", m => m.engineJobRight || Throttle(m, right: true) > Window.MinimumThrottle),
+            S(DesktopTexts.RightThrottle, "sliderEngineSpeedRight", m => m.engineJobRight || Throttle(m, right: true) >= ThrottleFlying),
             S(DesktopTexts.SelectRight, "ChoiceEngineButton", m => m.engineJobRight || m.choiceEngine),
             S(DesktopTexts.StarterOn, "ButtonStarter", m => m.engineJobRight || m.starterButton),
             S(DesktopTexts.StartWindowIn, "ButtonStartEngine", m => m.engineJobRight || m.starter > Window.Opens, SecondsToWindow),
             S(DesktopTexts.PressStartNow, "ButtonStartEngine", m => m.engineJobRight),
             S(DesktopTexts.RaiseRotorSpeed, "sliderRotorSpeed", m => (m.sliderRotorSpeed?.Value ?? 0) >= RotorSpeedSet),
-            S(DesktopTexts.WaitRotor, "arrowRotorSpeed", m => m.speedRotor > RotorSpunUp),
+            S(DesktopTexts.WaitRotor, "arrowRotorSpeed", m => m.speedRotor >= RotorSpunUp * RotorTarget(m)),
             S(DesktopTexts.RaiseLever, "sliderAttackAngle", m => (m.sliderAttackAngle?.Value ?? 0) >= LeverRaised),
         ]);
 
     private static CoachStep S(int text, string control, Func<MiEightMeneger, bool> done, Func<MiEightMeneger, float>? countdown = null) =>
         StartCoachTable.Step(text, control, done, countdown);
+
+    /// <summary>The rotor speed the engines' throttles and the rotor lever lead to.</summary>
+    private static float RotorTarget(MiEightMeneger m) =>
+        (Throttle(m, right: false) + Throttle(m, right: true)) * 0.5f * (m.sliderRotorSpeed?.Value ?? 0);
 
     private static float Throttle(MiEightMeneger m, bool right) => (right ? m.sliderEngineSpeedRight : m.sliderEngineSpeedLeft)?.Value ?? 0;
 

@@ -6,13 +6,13 @@ using Rotorcraft.Engine.Ui;
 namespace Rotorcraft.Game.Missions.Recording;
 
 /// <summary>
-/// The flight over time as line charts, one strip per quantity stacked over a shared time axis: each
-/// strip has its own value axis with round ticks, its name and unit, and the time axis is labelled in
+/// The flight over time as line charts, one strip per group of quantities (the engine and rotor speeds
+/// share one, the temperatures another) stacked over a shared time axis: each strip has its own value axis with round ticks, its name and unit, and the time axis is labelled in
 /// seconds under the lowest strip. Drawn with the game's own renderer and font.
 /// </summary>
 public sealed class FlightChart : Widget
 {
-    private const float LeftMargin = 120, RightMargin = 24, BottomMargin = 44, TopMargin = 8, StripGap = 14;
+    private const float LeftMargin = 120, RightMargin = 24, BottomMargin = 44, TopMargin = 8, StripGap = 26;
     private const float FontSize = 15;
 
     private static readonly Rgba Axis = new(0.75f, 0.8f, 0.86f);
@@ -25,6 +25,7 @@ public sealed class FlightChart : Widget
 
     private readonly List<(Vector2 A, Vector2 B, Rgba Colour, float Thickness)> lines = [];
     private readonly List<(Vector2 At, string Text, Rgba Colour)> texts = [];
+    private readonly List<string> groups = [];
     private int builtFor = -1;
     private CanvasRect builtRect;
 
@@ -52,20 +53,23 @@ public sealed class FlightChart : Widget
         builtRect = rect;
         const float alpha = 1;
         if (log is null || log.Times.Count < 2 || log.Series.Count == 0) return;
-        int strips = log.Series.Count;
+        groups.Clear();
+        foreach (var series in log.Series)
+            if (!groups.Contains(series.Group)) groups.Add(series.Group);
+        int strips = groups.Count;
         float plotLeft = rect.Left + LeftMargin, plotRight = rect.Right - RightMargin;
         float plotBottom = rect.Bottom + BottomMargin, plotTop = rect.Top - TopMargin;
         float stripHeight = (plotTop - plotBottom - StripGap * (strips - 1)) / strips;
         float duration = log.Times[^1];
 
+        int colourIndex = 0;
         for (int s = 0; s < strips; s++)
         {
-            var series = log.Series[s];
+            var members = log.Series.Where(x => x.Group == groups[s]).ToList();
             float top = plotTop - s * (stripHeight + StripGap), bottom = top - stripHeight;
-            var (min, max, step) = NiceRange(series.Values);
-            var colour = Faded(Colours[s % Colours.Length], alpha);
+            var (min, max, step) = NiceRange(members.SelectMany(m => m.Values).ToList());
 
-            // Value axis: a line, round ticks with their figures, the name and unit beside them.
+            // Value axis: a line, round ticks with their figures, the unit under the names.
             Line(lines, new Vector2(plotLeft, bottom), new Vector2(plotLeft, top), Faded(Axis, alpha), 2);
             for (float v = min; v <= max + step * 0.01f; v += step)
             {
@@ -74,18 +78,24 @@ public sealed class FlightChart : Widget
                 Line(lines, new Vector2(plotLeft - 6, y), new Vector2(plotLeft, y), Faded(Axis, alpha), 2);
                 Label(texts, plotLeft - 10, y + FontSize * 0.5f, Figure(v, step), Faded(Axis, alpha), alignRight: true);
             }
-            Label(texts, rect.Left + 4, top, series.Name, colour, alignRight: false);
-            Label(texts, rect.Left + 4, top - FontSize - 4, series.Unit, Faded(Axis, alpha), alignRight: false);
-
-            // The values as one polyline.
-            var values = series.Values;
-            int count = Math.Min(values.Count, log.Times.Count);
-            for (int i = 1; i < count; i++)
+            float nameTop = top;
+            foreach (var series in members)
             {
-                var a = new Vector2(plotLeft + log.Times[i - 1] / duration * (plotRight - plotLeft), bottom + (Math.Clamp(values[i - 1], min, max) - min) / (max - min) * stripHeight);
-                var b = new Vector2(plotLeft + log.Times[i] / duration * (plotRight - plotLeft), bottom + (Math.Clamp(values[i], min, max) - min) / (max - min) * stripHeight);
-                Line(lines, a, b, colour, 2.5f);
+                var colour = Faded(Colours[colourIndex++ % Colours.Length], alpha);
+                Label(texts, rect.Left + 4, nameTop, series.Name, colour, alignRight: false);
+                nameTop -= FontSize + 3;
+
+                // The values as one polyline.
+                var values = series.Values;
+                int count = Math.Min(values.Count, log.Times.Count);
+                for (int i = 1; i < count; i++)
+                {
+                    var a = new Vector2(plotLeft + log.Times[i - 1] / duration * (plotRight - plotLeft), bottom + (Math.Clamp(values[i - 1], min, max) - min) / (max - min) * stripHeight);
+                    var b = new Vector2(plotLeft + log.Times[i] / duration * (plotRight - plotLeft), bottom + (Math.Clamp(values[i], min, max) - min) / (max - min) * stripHeight);
+                    Line(lines, a, b, colour, 2.5f);
+                }
             }
+            Label(texts, rect.Left + 4, nameTop, members[0].Unit, Faded(Axis, alpha), alignRight: false);
         }
 
         // The time axis under the lowest strip, in seconds.

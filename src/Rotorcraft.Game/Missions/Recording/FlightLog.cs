@@ -4,18 +4,20 @@ using Rotorcraft.Game.Flight;
 
 namespace Rotorcraft.Game.Missions.Recording;
 
-/// <summary>One quantity of the flight over time, in its unit.</summary>
-public sealed class FlightSeries(string name, string unit)
+/// <summary>One quantity of the flight over time, in its unit; the series of one group share a strip of the chart.</summary>
+public sealed class FlightSeries(string name, string unit, string group)
 {
     public string Name { get; } = name;
     public string Unit { get; } = unit;
+    public string Group { get; } = group;
     public List<float> Values { get; } = [];
 }
 
 /// <summary>
 /// Samples the flight every <see cref="Interval"/> seconds of game time for the chart: height above the
-/// start, speed, fuel, the engine and rotor speeds the type has, and every temperature it models (a float
-/// field whose name holds "temp", in degrees Celsius).
+/// start, speed, fuel, the engine and rotor speeds the type has (one strip), and every temperature it
+/// models (a float field named for a temperature; the types keep it as a share of the dial, 1 the top of its
+/// scale, so it is charted in per cent of that; one strip).
 /// </summary>
 public sealed class FlightLog : Component
 {
@@ -46,24 +48,24 @@ public sealed class FlightLog : Component
         ready = true;
         float startY = helicopter.Placement.Position.Y;
         var body = helicopter.Get<Engine.Physics.RigidBody>();
-        Add("Height", "m", () => helicopter.Placement.Position.Y - startY);
-        Add("Speed", "m/s", () => body?.LinearVelocity.Length() ?? 0);
+        Add("Height", "m", "height", () => helicopter.Placement.Position.Y - startY);
+        Add("Speed", "m/s", "speed", () => body?.LinearVelocity.Length() ?? 0);
         var fuel = Scene.FindComponent<Rotorcraft.Game.Flight.FuelCar.FuelCarManager>(includeHidden: true);
-        if (fuel is not null) Add("Fuel", "%", () => fuel.fuel * 100);
+        if (fuel is not null) Add("Fuel", "%", "fuel", () => fuel.fuel * 100);
         foreach (var field in manager.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (field.FieldType != typeof(float)) continue;
             string name = field.Name;
-            if (name is "speedEngine" or "speedEngineOne" or "speedEngineTwo" or "speedRotor")
-                Add(name == "speedRotor" ? "Rotor" : name == "speedEngine" ? "Engine" : name, "%", () => (float)field.GetValue(manager)! * 100);
-            else if (name.Contains("temp", StringComparison.OrdinalIgnoreCase))
-                Add(name, "°C", () => (float)field.GetValue(manager)!);
+            if (name.StartsWith("speedEngine", StringComparison.Ordinal) || name == "speedRotor")
+                Add(name == "speedRotor" ? "Rotor" : "Engine" + name["speedEngine".Length..], "%", "speeds", () => (float)field.GetValue(manager)! * 100);
+            else if (name.Contains("temperature", StringComparison.OrdinalIgnoreCase) && !name.EndsWith("Max", StringComparison.Ordinal))
+                Add(name.Replace("engineTemperature", "Temp ", StringComparison.Ordinal), "% hot", "temperatures", () => (float)field.GetValue(manager)! * 100);
         }
     }
 
-    private void Add(string name, string unit, Func<float> read)
+    private void Add(string name, string unit, string group, Func<float> read)
     {
-        var series = new FlightSeries(name, unit);
+        var series = new FlightSeries(name, unit, group);
         Series.Add(series);
         readers.Add((series, read));
     }

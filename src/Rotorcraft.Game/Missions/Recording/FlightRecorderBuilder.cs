@@ -35,7 +35,7 @@ public static class FlightRecorderBuilder
         Translate(chartButton.Object.FindChild("caption")!.Get<Label>()!, DesktopTexts.FlightChart);
 
         var card = UiBuild.Fill(canvas, ChartPanelName);
-        card.Add(new ImageWidget { Colour = new Rgba(0.03f, 0.04f, 0.06f, 0.9f) });
+        card.Add(new ImageWidget { Colour = new Rgba(0.05f, 0.06f, 0.09f, 1f) });
         var title = UiBuild.Text(card, "TextChartTitle", 80, 660, 1120, 44, DesktopTexts.Get(DesktopTexts.FlightChart), 30, new Rgba(1f, 0.82f, 0.25f), HorizontalAlignment.Centre);
         Translate(title, DesktopTexts.FlightChart);
         var chart = UiBuild.Box(card, "FlightChart", 60, 30, 1160, 620).Add(new FlightChart { Log = log });
