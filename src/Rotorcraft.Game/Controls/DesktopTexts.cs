@@ -1,10 +1,10 @@
 namespace Rotorcraft.Game.Controls;
 
-/// <summary>Where the desktop controls' texts sit in the text tables (group 0, array 4).</summary>
+/// <summary>Where the desktop controls' texts sit in the text tables (group 0, array 3).</summary>
 public static class DesktopTexts
 {
     public const int Group = 0;
-    public const int Array = 4;
+    public const int Array = 3;
 
     public const int Controls = 0;
     public const int Reset = 1;
