@@ -94,14 +94,23 @@ public sealed class InputState
     /// Puts the keys exactly as a recorded frame had them (a replay): the held set and this frame's edges
     /// are replaced, whatever a device wrote before.
     /// </summary>
-    public void ReplaceKeys(IEnumerable<string> heldKeys, IEnumerable<string> pressed, IEnumerable<string> released)
+    public void ReplaceKeys(List<string> heldKeys, List<string> pressed, List<string> released)
     {
         held.Clear();
         pressedThisFrame.Clear();
         releasedThisFrame.Clear();
-        foreach (var k in heldKeys) held.Add(k);
-        foreach (var k in pressed) pressedThisFrame.Add(k);
-        foreach (var k in released) releasedThisFrame.Add(k);
+        for (int i = 0; i < heldKeys.Count; i++) held.Add(heldKeys[i]);
+        for (int i = 0; i < pressed.Count; i++) pressedThisFrame.Add(pressed[i]);
+        for (int i = 0; i < released.Count; i++) releasedThisFrame.Add(released[i]);
+    }
+
+    /// <summary>Adds the held keys, then this frame's pressed and released ones, to <paramref name="into"/>, allocating nothing; returns the three counts.</summary>
+    public (int Held, int Pressed, int Released) CopyKeysTo(List<string> into)
+    {
+        foreach (var k in held) into.Add(k);
+        foreach (var k in pressedThisFrame) into.Add(k);
+        foreach (var k in releasedThisFrame) into.Add(k);
+        return (held.Count, pressedThisFrame.Count, releasedThisFrame.Count);
     }
 
     /// <summary>Puts the pointer exactly as a recorded frame had it, its edges included.</summary>

@@ -13,6 +13,9 @@ namespace Rotorcraft.Engine.Input.Recording;
 /// </summary>
 public sealed class InputTape : IFrameStage
 {
+    /// <summary>Frames a recording has room for before its lists grow.</summary>
+    public const int ReservedFrames = 15 * 60 * 60;
+
     private readonly List<float> sliderValues = [];
     private readonly List<string> replayHeld = [];
     private readonly List<string> replayPressed = [];
@@ -70,6 +73,10 @@ public sealed class InputTape : IFrameStage
         }
         Replaying = null;
         var recording = new InputRecording { Seed = runtime.Random.Range(0, int.MaxValue), StartsInFrame = runtime.Loop.IsRunningFrame };
+        // Room for a quarter of an hour at 60 frames a second, so a steady frame's recording allocates nothing.
+        recording.Frames.Capacity = ReservedFrames;
+        recording.Keys.Capacity = ReservedFrames * 2;
+        recording.SliderSets.Capacity = 4096;
         foreach (var (k, v) in facts) recording.Facts[k] = v;
         runtime.Random.Reseed(recording.Seed);
         Recording = recording;
@@ -106,9 +113,7 @@ public sealed class InputTape : IFrameStage
             KeysStart = rec.Keys.Count,
             SlidersStart = rec.SliderSets.Count,
         };
-        foreach (var k in input.KeysHeld) { rec.Keys.Add(k); frame.HeldCount++; }
-        foreach (var k in input.KeysPressedThisFrame) { rec.Keys.Add(k); frame.PressedCount++; }
-        foreach (var k in input.KeysReleasedThisFrame) { rec.Keys.Add(k); frame.ReleasedCount++; }
+        (frame.HeldCount, frame.PressedCount, frame.ReleasedCount) = input.CopyKeysTo(rec.Keys);
 
         int ordinal = 0;
         var components = scene.Components;

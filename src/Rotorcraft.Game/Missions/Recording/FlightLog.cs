@@ -57,15 +57,27 @@ public sealed class FlightLog : Component
             if (field.FieldType != typeof(float)) continue;
             string name = field.Name;
             if (name.StartsWith("speedEngine", StringComparison.Ordinal) || name == "speedRotor")
-                Add(name == "speedRotor" ? "Rotor" : "Engine" + name["speedEngine".Length..], "%", "speeds", () => (float)field.GetValue(manager)! * 100);
+                Add(name == "speedRotor" ? "Rotor" : "Engine" + name["speedEngine".Length..], "%", "speeds", Scaled(Reader(manager, field), 100));
             else if (name.Contains("temperature", StringComparison.OrdinalIgnoreCase) && !name.EndsWith("Max", StringComparison.Ordinal))
-                Add(name.Replace("engineTemperature", "Temp ", StringComparison.Ordinal), "% hot", "temperatures", () => (float)field.GetValue(manager)! * 100);
+                Add(name.Replace("engineTemperature", "Temp ", StringComparison.Ordinal), "% hot", "temperatures", Scaled(Reader(manager, field), 100));
         }
     }
+
+    /// <summary>A field read without boxing (a compiled accessor), as a sample is taken four times a second.</summary>
+    private static Func<float> Reader(HelicopterConstructor manager, FieldInfo field) =>
+        System.Linq.Expressions.Expression.Lambda<Func<float>>(
+            System.Linq.Expressions.Expression.Field(System.Linq.Expressions.Expression.Constant(manager), field)).Compile();
+
+    private static Func<float> Scaled(Func<float> read, float factor) => () => read() * factor;
+
+    /// <summary>Samples a quarter of an hour has room for before the lists grow.</summary>
+    private const int ReservedSamples = (int)(15 * 60 / Interval);
 
     private void Add(string name, string unit, string group, Func<float> read)
     {
         var series = new FlightSeries(name, unit, group);
+        series.Values.Capacity = ReservedSamples;
+        if (Times.Capacity < ReservedSamples) Times.Capacity = ReservedSamples;
         Series.Add(series);
         readers.Add((series, read));
     }
