@@ -71,9 +71,10 @@ public sealed class StartCoach : Widget
         if (table is null || cockpit is null) return;
         if (cockpit.Find<Button>(table.Starter) is { } starter) starter.Pressed += OnStarterPressed;
 
-        var store = Runtime.Store;
-        if (CoachSettings.IsOn(store)) Begin();
-        else if (!CoachSettings.WasOffered(store, type)) offer.Show();
+        // A replay shows the coach as the attempt did, so its recorded clicks land on the same widgets.
+        var (on, offered) = CoachSettings.AtStart(Runtime.Store, type, Engine.Input.Recording.InputTape.Of(Runtime).Replaying?.Facts);
+        if (on) Begin();
+        else if (!offered) offer.Show();
     }
 
     private void AnswerOffer(bool yes)

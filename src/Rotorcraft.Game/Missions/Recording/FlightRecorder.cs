@@ -31,13 +31,22 @@ public sealed class FlightRecorder : Component
     /// <summary>Starts the scene's run while it is built: a new recording, or the armed replay.</summary>
     public static void StartRun(Scene scene, int sceneIndex)
     {
-        var runtime = scene.Runtime;
-        Facts.Clear();
-        Facts[SceneFact] = sceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Facts[HelicopterFact] = GoogleServices.idMainSelectedHelicopter.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var tape = InputTape.Of(runtime);
-        tape.StartRun(runtime, scene, Facts);
-        scene.CreateObject("FlightRecorder").Add(new FlightRecorder { IsReplay = tape.Replaying is not null });
+        // The recorder serves the replay and the chart; a fault in it must never stop the mission being built.
+        try
+        {
+            var runtime = scene.Runtime;
+            Facts.Clear();
+            Facts[SceneFact] = sceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Facts[HelicopterFact] = GoogleServices.idMainSelectedHelicopter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Controls.CoachSettings.AddFacts(runtime.Store, Controls.Coach.StartCoachTypes.All(runtime), Facts);
+            var tape = InputTape.Of(runtime);
+            tape.StartRun(runtime, scene, Facts);
+            scene.CreateObject("FlightRecorder").Add(new FlightRecorder { IsReplay = tape.Replaying is not null });
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"the flight recorder could not start ({e.GetType().Name}: {e.Message}); this flight is not recorded");
+        }
     }
 
     /// <summary>True while the current scene's run is a replay (the mission controller books nothing then).</summary>
