@@ -90,20 +90,8 @@ public sealed class BindingsScreen : Component
         }
     }
 
-    /// <summary>Binds <paramref name="name"/> to the action; an action of the same cockpit that held it takes the action's old one.</summary>
-    public void Assign(ControlAction action, string name, bool pad)
-    {
-        var store = Runtime.Store;
-        string old = pad ? ControlBindings.PadOf(store, action) : ControlBindings.KeyOf(store, action);
-        if (old == name) return;
-        foreach (var other in bindings.ActionsOf(action.Type == ControlAction.StickType ? CurrentType : action.Type))
-        {
-            if (other.Id == action.Id) continue;
-            string held = pad ? ControlBindings.PadOf(store, other) : ControlBindings.KeyOf(store, other);
-            if (held == name && old.Length > 0) ControlBindings.Bind(store, other, old, pad);
-        }
-        ControlBindings.Bind(store, action, name, pad);
-    }
+    /// <summary>Binds <paramref name="name"/> to the action (see <see cref="ControlBindings.Assign"/>).</summary>
+    public bool Assign(ControlAction action, string name, bool pad) => bindings.Assign(Runtime.Store, action, name, pad);
 
     public void Refresh()
     {

@@ -69,6 +69,32 @@ public sealed class ControlBindings
         return true;
     }
 
+    /// <summary>
+    /// Binds <paramref name="name"/> to <paramref name="action"/> so that no two actions of a cockpit share
+    /// one: an action of the same cockpit that held it takes the action's old name. The stick is in every
+    /// cockpit, so a name given to the stick is taken from every cockpit's holder (each gets the stick's old
+    /// name, which no cockpit uses), and a cockpit action cannot take the stick's name. False when refused.
+    /// </summary>
+    public bool Assign(IKeyValueStore store, ControlAction action, string name, bool pad)
+    {
+        bool known = pad ? GamepadNames.IsKnown(name) : KeyNames.IsKnown(name);
+        if (!known || GlobalKeys.IsGlobal(name)) return false;
+        string old = pad ? PadOf(store, action) : KeyOf(store, action);
+        if (old == name) return true;
+        bool stick = action.Type == ControlAction.StickType;
+        var holders = new List<ControlAction>();
+        foreach (var other in stick ? Actions : ActionsOf(action.Type))
+        {
+            if (other.Id == action.Id) continue;
+            if ((pad ? PadOf(store, other) : KeyOf(store, other)) != name) continue;
+            if (!stick && other.Type == ControlAction.StickType) return false;
+            holders.Add(other);
+        }
+        if (holders.Count > 0 && old.Length == 0) return false; // nothing to give the holders in exchange
+        foreach (var other in holders) Bind(store, other, old, pad);
+        return Bind(store, action, name, pad);
+    }
+
     /// <summary>Puts every action of the table back to its defaults.</summary>
     public void ResetAll(IKeyValueStore store)
     {

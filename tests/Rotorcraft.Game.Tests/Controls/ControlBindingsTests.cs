@@ -69,4 +69,23 @@ public class ControlBindingsTests
         Assert.Equal("Space", ControlBindings.KeyOf(store, brake));
         Assert.Equal("PadX", ControlBindings.PadOf(store, brake));
     }
+
+    [Fact]
+    public void Assigning_a_held_key_swaps_it_within_the_cockpit_and_never_leaves_a_clash()
+    {
+        var store = new MemoryKeyValueStore();
+        var start = Shipped.Find("mi1.ButtonStartEngine")!;
+        var brake = Shipped.Find("mi1.ButtonBreak")!;
+        Assert.True(Shipped.Assign(store, start, "Space", pad: false));
+        Assert.Equal("Space", ControlBindings.KeyOf(store, start));
+        Assert.Equal("E", ControlBindings.KeyOf(store, brake)); // the brake takes the start's old key
+
+        // The stick is in every cockpit: its new key leaves every holder (the Mi-8's valve and light too).
+        var left = Shipped.Find(ControlBindings.StickLeft)!;
+        Assert.True(Shipped.Assign(store, left, "J", pad: false));
+        Assert.Equal("A", ControlBindings.KeyOf(store, Shipped.Find("mi8.ButtonFeLeft")!));
+        // A cockpit action cannot take the stick's key.
+        Assert.False(Shipped.Assign(store, brake, "J", pad: false));
+        foreach (var type in new[] { "va115", "mi1", "mi8" }) Assert.Empty(Shipped.Clashes(store, type));
+    }
 }
