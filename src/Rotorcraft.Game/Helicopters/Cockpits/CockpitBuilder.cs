@@ -48,9 +48,11 @@ public static class CockpitBuilder
             };
             if (widget.tag is { } tag) obj.Tag = tag;
             if (!widget.shown) obj.Hide();
+            if (CockpitLayoutEditor.IsMovable(widget)) CockpitLayoutEditor.Attach(obj, widget, layout.type);
             cockpit.Add(widget, obj);
             byName.TryAdd(widget.name, FrameObject(obj, widget));
         }
+        CockpitLayoutEditor.AddEditButton(root);
         return cockpit;
     }
 
