@@ -27,6 +27,7 @@ public static class GameModules
         registry.Types.Add(MiOneType.Definition);
 
         registry.Fittings.Add(PassengerActors.Cabin);
+        registry.Fittings.Add(Flight.Ground.PilotDoor.Fitting);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
 
         registry.MenuParts.Add(HangarBuilder.Build);
