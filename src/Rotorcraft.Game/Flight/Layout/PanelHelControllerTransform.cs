@@ -36,6 +36,16 @@ public sealed class PanelHelControllerTransform : Component
     /// <summary>The last saved text not yet written: a resize fires on every slider step, the store is written once a frame at most.</summary>
     private string? pendingWrite;
 
+    /// <summary>The control's place (its rectangle's bottom-left corner on the canvas) and size, for scripts.</summary>
+    public float PlaceX => rt?.Offset.X ?? 0f;
+
+    public float PlaceY => rt?.Offset.Y ?? 0f;
+
+    public float Size => Placement.LocalScale.X;
+
+    /// <summary>The editing aids are on show (edit mode, as this control last saw it).</summary>
+    public bool HandlesShown => buttonDefoultTrans?.ShownSelf ?? (objsSetActiveWhenChangeArray.Length > 0 && objsSetActiveWhenChangeArray[0].ShownSelf);
+
     public string StoreKey => saveKey.ToString(CultureInfo.InvariantCulture) + saveKeyName;
 
     protected override void OnCreated()
@@ -118,7 +128,7 @@ public sealed class PanelHelControllerTransform : Component
         if (move && rt is not null) rt.Offset = Runtime.Input.Pointer - grab;
 
         bool editing = ChangePanelsStatus.statusChange;
-        bool handlesShown = buttonDefoultTrans?.ShownSelf ?? (objsSetActiveWhenChangeArray.Length > 0 && objsSetActiveWhenChangeArray[0].ShownSelf);
+        bool handlesShown = HandlesShown;
         if (editing && !handlesShown) SetHandles(true);
         else if (!editing && handlesShown)
         {

@@ -36,15 +36,15 @@ public static class CockpitLayoutEditor
 
     public static string KeyName(string type, string name) => $"cockpit.{type}.{name}";
 
-    /// <summary>The edit button at the right end of the panel's top edge.</summary>
+    /// <summary>The edit button in the panel's bottom-left corner, under the stick.</summary>
     public static SceneObject AddEditButton(SceneObject root)
     {
         var obj = root.AddChild(EditButtonName);
         var rect = obj.Add<UiRect>();
         rect.AnchorAt(Vector2.Zero);
         rect.Pivot = Vector2.Zero;
-        rect.Offset = new Vector2(1228, 292);
-        rect.Size = new Vector2(44, 44);
+        rect.Offset = new Vector2(4, 4);
+        rect.Size = new Vector2(40, 40);
         obj.Add(new ImageWidget { Sprite = "Cockpits/button_edit.svg" });
         var button = obj.Add(new Button { KeyHint = EditKey, KeyHintSize = 12 });
         var status = obj.Add(new ChangePanelsStatus());
