@@ -11,8 +11,10 @@ namespace Rotorcraft.Game.Tests.PlayThroughs;
 [Collection("GameStatics")]
 public class GroundPlayThroughTests
 {
+    /// <summary>Runs the script from the menu; with a scene, first chooses the helicopter in the save line and loads the scene.</summary>
     private static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Run(string script, int helicopterId, int scene = 0)
     {
+        if (scene != 0) script = $"store-string saveLineGoogleServicesData \"0;0.1.0.0|1.1.1.0|2.1.1.3;0.3;0;{helicopterId}\"\nload {scene}\n" + script;
         Progress.GameTestRun.ResetGameStatics();
         var content = new ContentStore(ContentStore.FindDefaultRoot());
         using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
@@ -20,7 +22,6 @@ public class GroundPlayThroughTests
         host.Runtime.Scenes.LoadImmediately(0);
         host.RunFrame();
         GoogleServices.idMainSelectedHelicopter = helicopterId;
-        if (scene != 0) host.Runtime.Scenes.LoadImmediately(scene);
         var output = new StringWriter();
         var errors = new StringWriter();
         var outcome = HeadlessScript.Run(host, script, output, errors);
@@ -71,8 +72,43 @@ public class GroundPlayThroughTests
             frames 2
             expect field tag:Helicopter LandingPlayer.PilotOutside == false
             expect object tag:Helicopter active == true
+            print static GoogleServices.idMainSelectedHelicopter
             """, helicopterId, scene);
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         Assert.True(prints[1].GetSingle() > prints[0].GetSingle() + 1f, $"walked from {prints[0]} to {prints[1]}");
+        Assert.Equal(helicopterId, prints[2].GetInt32());
+    }
+
+    /// <summary>The Mi-1's wheels (stroke 2) in scene 4: at the mount on the ground, 0.08 m below it in the air, back up on landing.</summary>
+    [Fact]
+    public void The_Mi1_wheels_hang_on_their_suspension_in_the_air_and_settle_on_landing()
+    {
+        var (outcome, prints, errors) = Run("""
+            wait 1
+            print field tag:Helicopter WheelSuspension.drop
+            set sliderEngineSpeed 1
+            click ButtonStartEngine
+            click ButtonBreak
+            wait 40
+            set sliderAttackAngle 0.75
+            until object tag:Helicopter y > 6 10
+            print field tag:Helicopter WheelSuspension.drop
+            print object tag:Helicopter y
+            print object wheelFront y
+            set sliderAttackAngle 0.5
+            until object tag:Helicopter y < 1.8 20
+            set sliderAttackAngle 0.3
+            until object tag:Helicopter speed < 0.05 20
+            wait 2
+            print field tag:Helicopter WheelSuspension.drop
+            expect destroyed == false
+            """, helicopterId: 2, scene: 4);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(0f, prints[0].GetSingle(), 0.003f);
+        Assert.Equal(0.08f, prints[1].GetSingle(), 0.003f);
+        // The front wheel's mount is 1.25 m under the rotor axis; the helicopter flies level enough for 0.05 m.
+        Assert.Equal(prints[2].GetSingle() - 1.25f - 0.08f, prints[3].GetSingle(), 0.05f);
+        // Landed, the wheel is back up within a quarter of its travel (it may rest on the pad's edge, beside where the ray looks).
+        Assert.InRange(prints[4].GetSingle(), 0f, 0.02f);
     }
 }

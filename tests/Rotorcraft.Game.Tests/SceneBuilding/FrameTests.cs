@@ -108,6 +108,10 @@ public sealed class FrameTests : IDisposable
     [InlineData("mounts", """{ "winch": [] }""", "field \"mounts.winch\"", "one or more [x, y] points")]
     [InlineData("parent", "\"nowhere\"", "Frames/nowhere.json", "file not found")]
     [InlineData("parent", "\"../Scenes/01_evening_flight\"", "Frames/bad.json: field \"parent\"", "is not a frame name")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "stroke": 2 } }]""", "field \"wheels[0].suspension.stroke\"", "unknown field")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "rayProximity": 0.2 } }]""", "field \"wheels[0].suspension.strokeLength\"", "missing")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "strokeLength": 0 } }]""", "field \"wheels[0].suspension.strokeLength\"", "must be above 0")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "strokeLength": 2, "rayProximity": 0.9 } }]""", "field \"wheels[0].suspension.rayProximity\"", "twice the wheel's radius")]
     public void A_fault_names_the_file_and_the_field(string field, string? value, string where, string problem)
     {
         var frame = ShippedFrame("va115");
