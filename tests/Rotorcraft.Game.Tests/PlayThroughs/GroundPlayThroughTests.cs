@@ -111,4 +111,52 @@ public class GroundPlayThroughTests
         // Landed, the wheel is back up within a quarter of its travel (it may rest on the pad's edge, beside where the ray looks).
         Assert.InRange(prints[4].GetSingle(), 0f, 0.02f);
     }
+
+    /// <summary>The walking speed setting scales the step and the stride; both walk buttons at once stop the figure.</summary>
+    [Fact]
+    public void At_player_speed_2_the_pilot_steps_twice_as_far_and_both_buttons_stop_him()
+    {
+        var (outcome, prints, errors) = Run("""
+            store-float playerSpeed1Data1 2
+            load 1
+            wait 1
+            click ButtonDoor
+            frames 2
+            print field tag:Player PlayerMoveController.Force
+            print field tag:Player SpriteAnimation.Speed
+            down ButtonWalkLeft
+            down ButtonWalkRight
+            frames 3
+            print field tag:Player PlayerMoveController.left
+            print field tag:Player PlayerMoveController.righ
+            print object tag:Player x
+            frames 30
+            print object tag:Player x
+            """, helicopterId: 1);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(0.12f, prints[0].GetSingle(), 0.0001f);
+        Assert.Equal(2f, prints[1].GetSingle(), 0.0001f);
+        Assert.False(prints[2].GetBoolean());
+        Assert.False(prints[3].GetBoolean());
+        Assert.Equal(prints[4].GetSingle(), prints[5].GetSingle());
+    }
+
+    /// <summary>A helicopter that moves offers no door; one that stands does.</summary>
+    [Fact]
+    public void The_door_is_offered_only_while_the_helicopter_stands()
+    {
+        var (outcome, prints, errors) = Run("""
+            wait 1
+            print field tag:Helicopter LandingPlayer.DoorOffered
+            set sliderEngineSpeed 1
+            click StartEngine
+            wait 30
+            set sliderEngineSpeed 1
+            until object tag:Helicopter speed > 0.2 40
+            print field tag:Helicopter LandingPlayer.DoorOffered
+            """, helicopterId: 1, scene: 1);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetBoolean());
+        Assert.False(prints[1].GetBoolean());
+    }
 }

@@ -76,6 +76,8 @@ public sealed class LandingPlayer : Component
         _viewButton ??= Scene.FindByTag("ViewButton")?.Get<Button>();
         _settingButton ??= Scene.FindByTag("SettingButton")?.Get<Button>();
         if (_doorButton is not null) _doorButton.Clicked += MultyLanding;
+        // Boarding returns the view to the zoom the scene chose.
+        if (Scene.FindComponent<CameraController>() is { } camera) CameraZoom = camera.zoomFloat;
         if (_playerObj is not null) _objsLisyActiveSelf.Insert(0, _playerObj);
         BindWalkButton(WalkLeftTag, w => w.ButtonLeftDown, w => w.ButtonLeftUp);
         BindWalkButton(WalkRightTag, w => w.ButtonRightDown, w => w.ButtonRightUp);
