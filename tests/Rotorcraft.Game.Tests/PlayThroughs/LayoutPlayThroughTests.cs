@@ -115,4 +115,27 @@ public class LayoutPlayThroughTests : IDisposable
         Assert.Equal(660f, prints[0].GetSingle(), 0.01f);
         Assert.Equal("1|660|14", prints[1].GetString());
     }
+
+    [Fact]
+    public void A_drag_never_released_saves_nothing_and_the_next_start_finds_the_last_saved_place()
+    {
+        var (first, _) = Run("""
+            load 1
+            click ChengeStatus
+            frames 2
+            pointer down 661 77
+            pointer move 461 377
+            frames 3
+            print field StartEngine PanelHelControllerTransform.PlaceX
+            print store 1cockpit.va115.StartEngine
+            """);
+        Assert.Equal(460f, first[0].GetSingle(), 0.01f); // it follows the finger
+        Assert.Equal("1|660|14", first[1].GetString());
+
+        var (second, _) = Run("""
+            load 1
+            print field StartEngine PanelHelControllerTransform.PlaceX
+            """);
+        Assert.Equal(660f, second[0].GetSingle(), 0.01f);
+    }
 }
