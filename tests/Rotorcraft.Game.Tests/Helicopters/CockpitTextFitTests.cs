@@ -28,6 +28,8 @@ public sealed class CockpitTextFitTests
         Progress.GameTestRun.ResetGameStatics();
         var content = new ContentStore(ContentStore.FindDefaultRoot());
         var store = new MemoryKeyValueStore();
+        // Not the first run (which would write the default language over the chosen one).
+        store.SetFloat("firstStart" + SaveMenegerSettings.ExpectedSaveKey, 1f);
         store.SetInt(TextTranslate.LanguageKey, language);
         store.SetString(GoogleServices.KeyBase + GoogleServices.ExpectedSaveKey, $"0;0.1.0.0|1.1.1.0|2.1.1.3;0.3;0;{helicopterId}");
         using var host = new HeadlessHost(GameSetup.CreateScenes(content), store, content);
@@ -41,6 +43,10 @@ public sealed class CockpitTextFitTests
         var root = host.Runtime.Scenes.Current!.FindByTag(CockpitMount.RootTag)!;
         var labels = root.FindAllInChildren<Label>(includeHidden: true).ToList();
         Assert.True(labels.Count > 10, $"only {labels.Count} labels were built");
+        // The chosen language is on show: the speed dial's caption is the table's own for it.
+        var speed = root.FindAllInChildren<Label>(includeHidden: true).First(l => l.Object.Name == "labelSpeed");
+        Assert.Equal(TextTranslate.GetText(3, 1, 4), speed.Text);
+        if (language != 0) Assert.NotEqual("Speed", speed.Text);
         var measurer = ApproximateTextMeasurer.Instance;
         foreach (var label in labels)
         {
