@@ -193,6 +193,26 @@ public sealed class FrameTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_with_a_door_needs_the_door_and_walk_buttons_in_its_cockpit()
+    {
+        Write("va115", ShippedFrame("va115"));
+        var layout = (JsonObject)JsonNode.Parse(File.ReadAllText(Shipped.FullPath(CockpitLayouts.Folder + "/va115.json")))!;
+        var widgets = (JsonArray)layout["widgets"]!;
+        foreach (var w in widgets.ToList())
+            if (w!["tag"]?.GetValue<string>() is "DoorButton" or "WalkLeftButton") widgets.Remove(w);
+        Directory.CreateDirectory(Path.Combine(root, CockpitLayouts.Folder));
+        File.WriteAllText(Path.Combine(root, CockpitLayouts.Folder, "va115.json"), layout.ToJsonString());
+        var report = new ContentReport();
+        FrameChecks.Run(Content, GameModules.CreateRegistry(Content), [], report);
+        var lines = report.Problems.Select(p => p.ToString()).Where(l => l.Contains("has a door")).ToList();
+        Assert.Equal(
+            [
+                "Frames/va115.json: cockpit: the frame has a door, but cockpit \"va115\" has no widget tagged \"DoorButton\"",
+                "Frames/va115.json: cockpit: the frame has a door, but cockpit \"va115\" has no widget tagged \"WalkLeftButton\"",
+            ], lines);
+    }
+
+    [Fact]
     public void A_part_the_manager_wants_and_the_frame_lacks_is_named_by_the_check_and_when_the_template_is_built()
     {
         var frame = ShippedFrame("va115");
