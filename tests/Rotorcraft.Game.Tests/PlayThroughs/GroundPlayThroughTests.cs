@@ -112,12 +112,17 @@ public class GroundPlayThroughTests
         Assert.InRange(prints[4].GetSingle(), 0f, 0.02f);
     }
 
-    /// <summary>The walking speed setting scales the step and the stride; both walk buttons at once stop the figure.</summary>
+    /// <summary>The walking speed set in the menu's settings scales the step and the stride; both walk buttons at once stop the figure.</summary>
     [Fact]
     public void At_player_speed_2_the_pilot_steps_twice_as_far_and_both_buttons_stop_him()
     {
         var (outcome, prints, errors) = Run("""
-            store-float playerSpeed1Data1 2
+            click ButtonSettings
+            frames 2
+            set sliderPlayerSpeed 2
+            click ButtonClosePanel
+            frames 2
+            print store playerSpeed1Data1
             load 1
             wait 1
             click ButtonDoor
@@ -134,11 +139,12 @@ public class GroundPlayThroughTests
             print object tag:Player x
             """, helicopterId: 1);
         Assert.True(outcome == ScriptOutcome.Completed, errors);
-        Assert.Equal(0.12f, prints[0].GetSingle(), 0.0001f);
-        Assert.Equal(2f, prints[1].GetSingle(), 0.0001f);
-        Assert.False(prints[2].GetBoolean());
+        Assert.Equal(2f, prints[0].GetSingle(), 0.0001f);
+        Assert.Equal(0.12f, prints[1].GetSingle(), 0.0001f);
+        Assert.Equal(2f, prints[2].GetSingle(), 0.0001f);
         Assert.False(prints[3].GetBoolean());
-        Assert.Equal(prints[4].GetSingle(), prints[5].GetSingle());
+        Assert.False(prints[4].GetBoolean());
+        Assert.Equal(prints[5].GetSingle(), prints[6].GetSingle());
     }
 
     /// <summary>A helicopter that moves offers no door; one that stands does.</summary>
