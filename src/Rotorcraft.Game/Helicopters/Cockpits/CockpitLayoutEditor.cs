@@ -18,6 +18,9 @@ public static class CockpitLayoutEditor
     public const string EditButtonName = "ChengeStatus";
     public const string EditKey = "L";
 
+    public const string EditOffArt = "Cockpits/button_edit.svg";
+    public const string EditOnArt = "Cockpits/button_edit_on.svg";
+
     public const string FrameSuffix = "EditFrame";
     public const string MoveSuffix = "Move";
     public const string SizeSuffix = "Size";
@@ -45,10 +48,11 @@ public static class CockpitLayoutEditor
         rect.Pivot = Vector2.Zero;
         rect.Offset = new Vector2(4, 4);
         rect.Size = new Vector2(40, 40);
-        obj.Add(new ImageWidget { Sprite = "Cockpits/button_edit.svg" });
+        // Edit mode lasts the run: a cockpit built while it is on shows the tick.
+        obj.Add(new ImageWidget { Sprite = ChangePanelsStatus.statusChange ? EditOnArt : EditOffArt });
         var button = obj.Add(new Button { KeyHint = EditKey, KeyHintSize = 12 });
         var status = obj.Add(new ChangePanelsStatus());
-        var icon = obj.Add(new ButtonImg { imgOff = "Cockpits/button_edit.svg", imgOn = "Cockpits/button_edit_on.svg" });
+        var icon = obj.Add(new ButtonImg { imgOff = EditOffArt, imgOn = EditOnArt });
         button.Clicked += status.ChengeStatus;
         button.Clicked += icon.Tap;
         return obj;
