@@ -95,4 +95,24 @@ public class PanelButtonTests
         Assert.Equal(to, value, 0.002f);
         Assert.True(passed <= 0.0001f, $"overshot by {passed}");
     }
+
+    /// <summary>The pictures the code names (the pilot, the editor's handles and buttons) are in the content folder and parse as SVG.</summary>
+    [Fact]
+    public void The_pilot_and_editor_pictures_exist()
+    {
+        var art = Path.Combine(Rotorcraft.Engine.Content.ContentStore.FindDefaultRoot(), "Art");
+        string[] pictures =
+        [
+            .. PilotLook.Default.AllArt(),
+            Rotorcraft.Game.Helicopters.Cockpits.CockpitLayoutEditor.EditOffArt,
+            Rotorcraft.Game.Helicopters.Cockpits.CockpitLayoutEditor.EditOnArt,
+            "Cockpits/handle_move.svg", "Cockpits/handle_reset.svg", "Cockpits/handle_frame.svg",
+        ];
+        foreach (var p in pictures)
+        {
+            var path = Path.Combine(art, p);
+            Assert.True(File.Exists(path), p);
+            System.Xml.Linq.XDocument.Load(path); // well-formed
+        }
+    }
 }
