@@ -14,7 +14,7 @@ public class GroundPlayThroughTests
     /// <summary>Runs the script from the menu; with a scene, first chooses the helicopter in the save line and loads the scene.</summary>
     private static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Run(string script, int helicopterId, int scene = 0)
     {
-        if (scene != 0) script = $"store-string saveLineGoogleServicesData \"0;0.1.0.0|1.1.1.0|2.1.1.3;0.3;0;{helicopterId}\"\nload {scene}\n" + script;
+        if (scene != 0) script = $"store-string saveLineGoogleServicesData \"0;0.1.0.0|1.1.1.0|2.1.1.3|3.0.0.0|4.0.0.0|5.1.1.12|6.1.1.15;0.3.12.15;0;{helicopterId}\"\nload {scene}\n" + script;
         Progress.GameTestRun.ResetGameStatics();
         var content = new ContentStore(ContentStore.FindDefaultRoot());
         using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
@@ -52,6 +52,8 @@ public class GroundPlayThroughTests
     [Theory]
     [InlineData(1, 1)] [InlineData(2, 1)] [InlineData(3, 1)] [InlineData(4, 1)] [InlineData(5, 1)] [InlineData(6, 1)]
     [InlineData(1, 2)] [InlineData(2, 2)] [InlineData(3, 2)] [InlineData(4, 2)] [InlineData(5, 2)] [InlineData(6, 2)]
+    [InlineData(1, 5)] [InlineData(2, 5)] [InlineData(3, 5)] [InlineData(4, 5)] [InlineData(5, 5)] [InlineData(6, 5)]
+    [InlineData(1, 6)] [InlineData(2, 6)] [InlineData(3, 6)] [InlineData(4, 6)] [InlineData(5, 6)] [InlineData(6, 6)]
     public void In_every_scene_the_pilot_of_every_type_with_a_door_gets_out_walks_and_gets_back_in(int scene, int helicopterId)
     {
         var (outcome, prints, errors) = Run("""

@@ -16,7 +16,7 @@ public static class CockpitLayoutEditor
 {
     /// <summary>The edit button's name (the operation it calls) and key.</summary>
     public const string EditButtonName = "ChengeStatus";
-    public const string EditKey = "L";
+    public const string EditKey = "F2";
 
     public const string EditOffArt = "Cockpits/button_edit.svg";
     public const string EditOnArt = "Cockpits/button_edit_on.svg";

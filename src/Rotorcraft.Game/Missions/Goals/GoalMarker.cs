@@ -32,6 +32,9 @@ public sealed class GoalMarker : Component
     private readonly List<IMissionGoal> goals = [];
     private int shownDistance = -1;
 
+    /// <summary>Distances to a goal within any mission scene, as shown.</summary>
+    private static readonly NumberTexts DistanceTexts = new(" m", 0, 5000);
+
     public IReadOnlyList<IMissionGoal> Goals => goals;
 
     /// <summary>True while the arrow is shown this frame.</summary>
@@ -120,9 +123,9 @@ public sealed class GoalMarker : Component
         int metres = (int)MathF.Round(distance);
         if (distanceText is not null && metres != shownDistance)
         {
-            // A new text only when the whole metres change: a hovering helicopter allocates nothing.
+            // A new text only when the whole metres change, and from the made-once texts: a flight allocates nothing.
             shownDistance = metres;
-            distanceText.Text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            distanceText.Text = DistanceTexts.Of(metres);
         }
     }
 }
