@@ -29,6 +29,7 @@ public static class GameModules
         registry.Types.Add(MiEightType.Definition); // the Mi-8 B is its frame mi8b, built on mi8
 
         registry.Fittings.Add(PassengerActors.Cabin);
+        registry.Fittings.Add(Flight.Ground.PilotDoor.Fitting);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
 
         registry.MenuParts.Add(HangarBuilder.Build);
