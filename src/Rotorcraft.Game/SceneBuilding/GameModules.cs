@@ -1,5 +1,6 @@
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Game.Helicopters.MiOne;
+using Rotorcraft.Game.Helicopters.MiTwo;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Menus.Hangar;
@@ -7,6 +8,7 @@ using Rotorcraft.Game.Menus.Panels;
 using Rotorcraft.Game.Menus.Settings;
 using Rotorcraft.Game.Menus.Shop;
 using Rotorcraft.Game.Menus.Study;
+using Rotorcraft.Game.Missions.Cargo;
 using Rotorcraft.Game.Missions.Passengers;
 using Rotorcraft.Game.SceneBuilding.Menu;
 
@@ -25,9 +27,12 @@ public static class GameModules
 
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
+        registry.Types.Add(MiTwoType.Definition);
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
+        registry.Fittings.Add(CargoActors.Hold);
+        registry.ActorKinds.Register<CargoSettings>("cargo", (context, settings) => CargoActors.AddFromSettings(context, settings));
 
         registry.MenuParts.Add(HangarBuilder.Build);
         registry.MenuParts.Add(SettingsPanelBuilder.Build);
