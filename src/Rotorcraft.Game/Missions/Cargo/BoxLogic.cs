@@ -33,6 +33,8 @@ public sealed class BoxLogic : Component
     public Placement? targetInput;
     public CargoMeneger? cargoMeneger;
 
+    private BoxCollider? collider;
+
     /// <summary>The box's size from its record (1 × 1 without one).</summary>
     public Vector2 Size { get; private set; } = Vector2.One;
 
@@ -59,7 +61,7 @@ public sealed class BoxLogic : Component
         rbHel = helicopter?.Get<RigidBody>();
         targetInput = Scene.FindByTag(CargoActors.InputTag)?.Placement;
         cargoMeneger = Scene.FindComponent<CargoMeneger>();
-        if (Object.Get<BoxCollider>() is null) Object.Add(new BoxCollider { Size = Size, Friction = 0.8f });
+        collider = Object.Get<BoxCollider>() ?? Object.Add(new BoxCollider { Size = Size, Friction = 0.8f });
     }
 
     protected override void OnFrame()
@@ -67,6 +69,8 @@ public sealed class BoxLogic : Component
         var input = Runtime.Input;
         if (!input.PointerHeld) move = false;
         else if (input.PointerPressedThisFrame && !PressedOnWidget() && IsUnderPointer(WorldPointer())) move = true;
+        // A held box is carried past the hull and the wheels to the door; let go, it is solid again.
+        if (collider is not null && collider.IsTrigger != move) collider.IsTrigger = move;
 
         if (!move || (rbHel?.LinearVelocity.Length() ?? 0f) >= CargoMeneger.RestSpeed) return;
 
@@ -85,6 +89,7 @@ public sealed class BoxLogic : Component
             && cargoMeneger.AddBox(id, Object))
         {
             move = false;
+            if (collider is not null) collider.IsTrigger = false;
             Object.Hide();
         }
     }

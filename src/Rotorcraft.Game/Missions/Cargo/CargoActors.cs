@@ -46,21 +46,14 @@ public static class CargoActors
 
         var hold = helicopter.AddChild("CargoHold");
         hold.Placement.LocalPosition = holdPoints.Count > 0 ? holdPoints[0] : Vector2.Zero;
-        return hold.Add(new CargoMeneger
-        {
-            helGroup = hold,
-            helTrans = helicopter,
-            rbHel = helicopter.Get<RigidBody>(),
-            targetCargoInput = door.Placement,
-            maxCountBox = Math.Max(1, holdPoints.Count),
-        });
+        return hold.Add(new CargoMeneger { maxCountBox = Math.Max(1, holdPoints.Count) });
     }
 
-    /// <summary>A box standing with its bottom on <paramref name="groundY"/>.</summary>
-    public static BoxLogic AddBox(Scene scene, float x, float groundY, CargoBoxSkriptebleObj record)
+    /// <summary>A box standing with its bottom on <paramref name="groundY"/>; a scene names its boxes Box0, Box1, ... in file order.</summary>
+    public static BoxLogic AddBox(Scene scene, float x, float groundY, CargoBoxSkriptebleObj record, string name = "Box")
     {
         var size = new Vector2(record.sizeX, record.sizeY);
-        var box = scene.CreateObject("Box " + record.id, new Vector2(x, groundY + size.Y / 2 + 0.02f));
+        var box = scene.CreateObject(name, new Vector2(x, groundY + size.Y / 2 + 0.02f));
         box.Tag = "Box";
         box.Add(new SpriteRenderer { Art = record.sprite, Size = size, Order = 3 });
         var body = box.Add(new RigidBody { Mass = record.mass > 0 ? record.mass : 1f, LinearDamping = 0.5f, AngularDamping = 2f });
@@ -91,7 +84,7 @@ public static class CargoActors
         foreach (var place in settings.boxes)
         {
             if (place is null || CargoMeneger.LoadResourcesCargoBox(records, place.id) is not { } record) continue;
-            made.Add(AddBox(context.Scene, place.x, place.y ?? context.GroundAt(place.x), record));
+            made.Add(AddBox(context.Scene, place.x, place.y ?? context.GroundAt(place.x), record, "Box" + made.Count));
         }
         if (settings.distanceOutputBox is { } d && float.IsFinite(d) && d > 0)
             context.Scene.CreateObject("CargoDistance").Add(new CargoDistanceOverride { distanceOutputBox = d });

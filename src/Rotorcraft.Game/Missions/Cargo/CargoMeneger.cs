@@ -50,11 +50,13 @@ public sealed class CargoMeneger : Component
     protected override void OnFirstFrame()
     {
         arrayCargoBox = Catalogue.CargoBoxes;
-        var helicopter = Scene.FindByTag("Helicopter");
-        rbHel ??= helicopter?.Get<RigidBody>();
-        helTrans ??= helicopter;
+        // The hold belongs to the helicopter it sits in: its root is the parent, its door a sibling.
+        var helicopter = Object.Parent ?? Scene.FindByTag("Helicopter");
+        rbHel = helicopter?.Get<RigidBody>();
+        helTrans = helicopter;
+        helGroup ??= Object;
         targetCargoOutput = Scene.FindByTag(CargoActors.OutputTag)?.Placement;
-        targetCargoInput ??= Scene.FindByTag(CargoActors.InputTag)?.Placement;
+        targetCargoInput = FindDoor(helicopter)?.Placement;
         exitGroup = Scene.FindByTag(CargoActors.ExitGroupTag)?.Placement;
         if (targetCargoOutput is null || targetCargoInput is null || exitGroup is null)
         {
@@ -62,6 +64,14 @@ public sealed class CargoMeneger : Component
             return;
         }
         StartRoutine(curCheckOutputBoxes());
+    }
+
+    private SceneObject? FindDoor(SceneObject? helicopter)
+    {
+        if (helicopter is not null)
+            foreach (var child in helicopter.Children)
+                if (child.Tag == CargoActors.InputTag) return child;
+        return Scene.FindByTag(CargoActors.InputTag);
     }
 
     public static CargoBoxSkriptebleObj? LoadResourcesCargoBox(IReadOnlyList<CargoBoxSkriptebleObj> arrayCargoBox, int id)
