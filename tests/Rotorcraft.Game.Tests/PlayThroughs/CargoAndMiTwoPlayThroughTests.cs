@@ -74,7 +74,7 @@ public class CargoAndMiTwoPlayThroughTests
         Assert.Equal(0f, prints[2].GetSingle()); // the attempt used the charge up
         Assert.Equal(firstDraw < 91, prints[3].GetSingle() > 0); // the truck leaves only on a start
         Assert.True(prints[5].GetBoolean());
-        Assert.Equal("Rigth", prints[6].GetString());
+        Assert.True(prints[6].GetBoolean()); // the selector now points at the right engine
         Assert.True(prints[7].GetBoolean());
         Assert.True(prints[8].GetSingle() > 0.9f, "both engines drive the rotor");
     }

@@ -6,22 +6,16 @@ public static class MiTwoType
     public const string Slug = "mi2";
 
     /// <summary>
-    /// Both throttles open; the electricity charged for 2.55 s (a voltage of about 0.77, inside the 90 %
-    /// band) before each start; the selector moved to the right engine for the second. A start that the
-    /// draw refuses is tried again with a new charge.
+    /// Both throttles open; the electricity on, and the start pressed each time the charge has climbed
+    /// for 2.6 s (0.78, inside the 90 % band): three tries for the left engine, then the selector moves
+    /// to the right one for three more. A try once the engine runs only spends the charge.
     /// </summary>
     public static readonly HelicopterType Definition = HelicopterType.Of<MiTwoMeneger>(
         [
-            "frames 2", "set sliderEngineSpeedLeft 1", "set sliderEngineSpeedRight 1",
-            "click TurnOnTheElectricity", "until field tag:Helicopter MiTwoMeneger.voltage >= 0.76 5", "click StartEngineButton",
-            "until field tag:Helicopter MiTwoMeneger.voltage >= 0.76 5", "click StartEngineButton",
-            "until field tag:Helicopter MiTwoMeneger.voltage >= 0.76 5", "click StartEngineButton",
-            "until field tag:Helicopter MiTwoMeneger.engineJobLeft == true 1",
+            "frames 2", "set sliderEngineSpeedLeft 1", "set sliderEngineSpeedRight 1", "click TurnOnTheElectricity",
+            "wait 2.6", "click StartEngineButton", "wait 2.6", "click StartEngineButton", "wait 2.6", "click StartEngineButton",
             "click ChoiceEngineButton",
-            "until field tag:Helicopter MiTwoMeneger.voltage >= 0.76 5", "click StartEngineButton",
-            "until field tag:Helicopter MiTwoMeneger.voltage >= 0.76 5", "click StartEngineButton",
-            "until field tag:Helicopter MiTwoMeneger.voltage >= 0.76 5", "click StartEngineButton",
-            "until field tag:Helicopter MiTwoMeneger.engineJobRight == true 1",
+            "wait 2.6", "click StartEngineButton", "wait 2.6", "click StartEngineButton", "wait 2.6", "click StartEngineButton",
             "click TurnOnTheElectricity", "wait 30",
         ], liftLever: "sliderAttackAngle");
 }
