@@ -86,7 +86,8 @@ public sealed class CargoMeneger : Component
     {
         if (listBox.Count >= maxCountBox) return false;
         if (LoadResourcesCargoBox(arrayCargoBox, id) is not { } record || helGroup is null) return false;
-        var picture = new SceneObject("HoldBox");
+        // In a scene the picture must be a scene object to be drawn; a detached hold (a test) keeps a plain one.
+        var picture = helGroup.Scene is { } scene ? scene.CreateObject("HoldBox") : new SceneObject("HoldBox");
         picture.Add(new SpriteRenderer { Art = record.sprite, Size = new Vector2(record.sizeX, record.sizeY), Order = pictureOrder });
         listBox.Add(new CargoBoxInformation(record.sizeX, record.sizeY, record.mass, record.sprite, picture, helGroup, objActiveBox));
         if (rbHel is not null) rbHel.AddedMass += MathF.Max(0f, record.mass);
