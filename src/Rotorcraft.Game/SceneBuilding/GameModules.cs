@@ -1,4 +1,5 @@
 using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Helicopters.MiFour;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.MiTwo;
 using Rotorcraft.Game.Helicopters.Va115;
@@ -28,6 +29,7 @@ public static class GameModules
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
         registry.Types.Add(MiTwoType.Definition);
+        registry.Types.Add(MiFourType.Definition);
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));

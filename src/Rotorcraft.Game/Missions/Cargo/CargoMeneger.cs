@@ -42,8 +42,8 @@ public sealed class CargoMeneger : Component
     /// <summary>Parent of the box pictures in the hold.</summary>
     public SceneObject? helGroup;
 
-    /// <summary>Drawing order of the pictures: between the cabin view and the outside hull, so the open cabin shows them.</summary>
-    public int pictureOrder = 9;
+    /// <summary>Drawing order of the pictures: over the hull (10) and under the rotors (12), so the row shows from outside.</summary>
+    public int pictureOrder = 11;
 
     public int Count => listBox.Count;
 
