@@ -9,9 +9,9 @@ using Rotorcraft.Game.Tests.Progress;
 
 namespace Rotorcraft.Game.Tests.PlayThroughs;
 
-/// <summary>The cargo and passenger missions of scenes 7 to 19 and the Mi-2's chance start, flown headless by their scripts.</summary>
+/// <summary>The cargo and passenger missions of scenes 7 to 19, the Mi-2's chance start and the Mi-4's start window, flown headless by their scripts.</summary>
 [Collection("GameStatics")]
-public class CargoAndMiTwoPlayThroughTests
+public class NewMissionsAndTypesPlayThroughTests
 {
     private static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(string scriptFile)
     {
@@ -43,8 +43,8 @@ public class CargoAndMiTwoPlayThroughTests
     [InlineData("mission-15-oil-depot.txt", 3, 19)]
     [InlineData("mission-16-strategic-reserve.txt", 3, 20)]
     [InlineData("mission-17-experimental-plants.txt", 3, 21)]
-    [InlineData("mission-18-the-team.txt", 3, 26)]
-    [InlineData("mission-19-farm.txt", 3, 28)]
+    [InlineData("mission-18-the-team.txt", 4, 26)]
+    [InlineData("mission-19-farm.txt", 4, 28)]
     public void A_mission_is_flown_by_a_type_the_board_offers_it_to_and_booked(string script, int helicopterId, int missionId)
     {
         var (outcome, prints, errors) = Fly(script);
@@ -105,5 +105,20 @@ public class CargoAndMiTwoPlayThroughTests
         float loadedClimb = loaded[2].GetSingle() - loaded[1].GetSingle();
         float emptyClimb = empty[2].GetSingle() - empty[1].GetSingle();
         Assert.True(loadedClimb > 0 && loadedClimb < 0.6f * emptyClimb, $"loaded {loadedClimb} m, empty {emptyClimb} m");
+    }
+
+    [Fact]
+    public void The_Mi4_starts_only_inside_its_start_window_and_the_start_takes_supply_fuel()
+    {
+        var (outcome, prints, errors) = Fly("mi4-cold-start.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetSingle() > 0.1f && prints[1].GetSingle() > 0f, "the pumps filled the supply stores");
+        Assert.False(prints[2].GetBoolean()); // pressed before the window
+        Assert.Equal(0f, prints[3].GetSingle()); // the press spent the starter
+        Assert.InRange(prints[4].GetSingle(), 0.45f, 0.55f);
+        Assert.True(prints[5].GetBoolean());
+        Assert.Equal(prints[0].GetSingle() - 0.1f, prints[6].GetSingle(), 3);
+        Assert.True(prints[7].GetSingle() > 0.8f, "the rotor follows the engine");
+        Assert.True(prints[8].GetBoolean()); // the landing light is lit
     }
 }
