@@ -121,4 +121,15 @@ public class NewMissionsAndTypesPlayThroughTests
         Assert.True(prints[7].GetSingle() > 0.8f, "the rotor follows the engine");
         Assert.True(prints[8].GetBoolean()); // the landing light is lit
     }
+
+    [Fact]
+    public void A_helicopter_that_misses_the_carrier_deck_sinks_into_the_sea_and_the_mission_fails()
+    {
+        var (outcome, prints, errors) = Fly("mi2-misses-the-deck.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[1].GetSingle() < 200f, "it came down short of the ship"); // the deck starts at x = 265
+        Assert.True(prints[2].GetSingle() < 0f, $"the wreck floats with its body under the surface, at y = {prints[2]}");
+        Assert.True(prints[3].GetBoolean());
+        Assert.Equal(prints[0].GetInt32(), prints[4].GetInt32()); // nothing booked
+    }
 }

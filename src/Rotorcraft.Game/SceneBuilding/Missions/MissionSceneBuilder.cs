@@ -77,7 +77,9 @@ public static class MissionSceneBuilder
             var obj = scene.CreateObject("Water", new Vector2(water.fromX + width / 2, water.level - water.depth / 2));
             obj.Tag = "Water";
             obj.Add(new FlatShape { size = new Vector2(width, water.depth), colour = new Rgba(0.2f, 0.45f, 0.7f, 0.85f), order = 30 });
-            obj.Add(new BoxCollider { Size = new Vector2(width, water.depth), IsTrigger = true });
+            // The zone that takes hold of a helicopter may start below the drawn surface (sinkDepth).
+            float sink = Math.Clamp(water.sinkDepth, 0f, water.depth * 0.9f);
+            obj.Add(new BoxCollider { Size = new Vector2(width, water.depth - sink), Offset = new Vector2(0, -sink / 2), IsTrigger = true });
         }
     }
 

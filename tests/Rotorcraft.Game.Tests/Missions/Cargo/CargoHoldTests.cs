@@ -43,6 +43,18 @@ public class CargoHoldTests
         Assert.Equal(2, hold.Count);
     }
 
+    [Fact]
+    public void A_box_without_mass_adds_nothing_to_the_helicopter()
+    {
+        var (hold, helicopter) = Hold(1f, Box(1, 0f, 1, 1), Box(2, 0.4f, 1, 1));
+        var body = helicopter.Add(new Rotorcraft.Engine.Physics.RigidBody { Mass = 4f });
+        hold.rbHel = body;
+        Assert.True(hold.AddBox(1, new SceneObject("empty")));
+        Assert.Equal(0f, body.AddedMass);
+        Assert.True(hold.AddBox(2, new SceneObject("full")));
+        Assert.Equal(0.4f, body.AddedMass, 4);
+    }
+
     [Theory]
     [InlineData(0.05f, 0)]
     [InlineData(0.06f, 21)]
