@@ -132,4 +132,14 @@ public class NewMissionsAndTypesPlayThroughTests
         Assert.True(prints[3].GetBoolean());
         Assert.Equal(prints[0].GetInt32(), prints[4].GetInt32()); // nothing booked
     }
+
+    [Fact]
+    public void A_box_is_not_steered_while_the_helicopter_moves_and_loads_once_it_rests()
+    {
+        var (outcome, prints, errors) = Fly("cargo-no-drag-in-flight.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(8f, prints[0].GetSingle(), 1); // the box stayed where it lay
+        Assert.Equal(0, prints[1].GetInt32());
+        Assert.Equal(1, prints[2].GetInt32());
+    }
 }

@@ -69,10 +69,11 @@ public sealed class BoxLogic : Component
         var input = Runtime.Input;
         if (!input.PointerHeld) move = false;
         else if (input.PointerPressedThisFrame && !PressedOnWidget() && IsUnderPointer(WorldPointer())) move = true;
-        // A held box is carried past the hull and the wheels to the door; let go, it is solid again.
-        if (collider is not null && collider.IsTrigger != move) collider.IsTrigger = move;
-
-        if (!move || (rbHel?.LinearVelocity.Length() ?? 0f) >= CargoMeneger.RestSpeed) return;
+        bool steered = move && (rbHel?.LinearVelocity.Length() ?? 0f) < CargoMeneger.RestSpeed;
+        // A steered box is carried past the hull and the wheels to the door; let go (or left to fall while
+        // the helicopter moves) it is solid again.
+        if (collider is not null && collider.IsTrigger != steered) collider.IsTrigger = steered;
+        if (!steered) return;
 
         var world = WorldPointer();
         touchPosition = new Vector3(world, 0);
