@@ -43,6 +43,7 @@ public sealed class ContentChecker
         new CockpitsCheck(),
         new FrameChecks(),
         new CockpitNameChecks(),
+        new BookContentCheck(),
     ];
 
     public ContentReport Check()

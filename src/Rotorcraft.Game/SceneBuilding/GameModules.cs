@@ -1,5 +1,6 @@
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Game.Helicopters.MiFour;
+using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.MiTwo;
 using Rotorcraft.Game.Helicopters.Va115;
@@ -30,6 +31,7 @@ public static class GameModules
         registry.Types.Add(MiOneType.Definition);
         registry.Types.Add(MiTwoType.Definition);
         registry.Types.Add(MiFourType.Definition);
+        registry.Types.Add(MiEightType.Definition); // the Mi-8 B is its frame mi8b, built on mi8
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
@@ -42,6 +44,7 @@ public static class GameModules
         registry.MenuParts.Add(MissionBoardBuilder.Build);
         registry.MenuParts.Add(StudyPanelBuilder.Build);
         registry.MenuParts.Add(ShopPanelBuilder.Build);
+        registry.MenuParts.Add(Rotorcraft.Game.Menus.Books.BooksPanelBuilder.Build);
         registry.MenuConnected = ConnectMenu;
         return registry;
     }
