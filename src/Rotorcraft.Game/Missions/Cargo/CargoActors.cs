@@ -79,13 +79,14 @@ public static class CargoActors
         var records = Catalogue.CargoBoxes;
         foreach (var problem in settings.FindProblems(records.Select(r => r.id))) Log.Error($"{context.File}: {problem}");
         float markY = settings.destinationY ?? context.GroundAt(settings.destinationX);
-        AddUnloading(context.Scene, settings.destinationX, markY, settings.putDownOffset);
+        var mark = AddUnloading(context.Scene, settings.destinationX, markY, settings.putDownOffset);
         var made = new List<BoxLogic>(settings.boxes.Count);
         foreach (var place in settings.boxes)
         {
             if (place is null || CargoMeneger.LoadResourcesCargoBox(records, place.id) is not { } record) continue;
             made.Add(AddBox(context.Scene, place.x, place.y ?? context.GroundAt(place.x), record, "Box" + made.Count));
         }
+        mark.Add(new CargoGoal { boxes = made, destination = mark });
         if (settings.distanceOutputBox is { } d && float.IsFinite(d) && d > 0)
             context.Scene.CreateObject("CargoDistance").Add(new CargoDistanceOverride { distanceOutputBox = d });
         return made;
