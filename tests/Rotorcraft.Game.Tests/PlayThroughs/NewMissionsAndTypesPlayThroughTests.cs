@@ -158,4 +158,15 @@ public class NewMissionsAndTypesPlayThroughTests
         Assert.Equal(0, prints[1].GetInt32());
         Assert.Equal(1, prints[2].GetInt32());
     }
+
+    [Fact]
+    public void The_Mi8s_hold_takes_four_boxes_and_their_mass()
+    {
+        var (outcome, prints, errors) = Fly("mi8-hold.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(4f, prints[0].GetSingle());
+        var frame = Rotorcraft.Game.SceneBuilding.Frames.FrameReader.Read(new ContentStore(ContentStore.FindDefaultRoot()), "mi8").Frame;
+        float chairs = Catalogue.CargoBoxes.Single(b => b.id == 4).mass;
+        Assert.Equal(frame.body.mass + 2 * chairs, prints[1].GetSingle(), 3);
+    }
 }
