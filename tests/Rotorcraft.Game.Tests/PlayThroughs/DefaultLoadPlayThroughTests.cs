@@ -24,9 +24,19 @@ public class DefaultLoadPlayThroughTests
     public static TheoryData<string> ShippedScenes()
     {
         var data = new TheoryData<string>();
+        // Scenes with their own scripts (cargo, the bigger types) are flown by NewMissionsAndTypesPlayThroughTests.
+        var scripted = NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile).ToHashSet();
         foreach (var file in Directory.GetFiles(Path.Combine(ContentStore.FindDefaultRoot(), "Scenes"), "*.json").Order())
-            data.Add(Path.GetFileName(file));
+            if (!scripted.Contains(Path.GetFileName(file))) data.Add(Path.GetFileName(file));
         return data;
+    }
+
+    [Fact]
+    public void Every_shipped_scene_is_flown_by_a_play_through()
+    {
+        var files = Directory.GetFiles(Path.Combine(ContentStore.FindDefaultRoot(), "Scenes"), "*.json").Select(Path.GetFileName).ToHashSet();
+        var flown = ((IEnumerable<object[]>)ShippedScenes()).Select(row => (string)row[0]).Concat(NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile)).ToHashSet();
+        Assert.True(files.SetEquals(flown), $"not flown: {string.Join(", ", files.Except(flown))}; no such scene: {string.Join(", ", flown.Except(files))}");
     }
 
     [Theory]

@@ -106,6 +106,11 @@ public sealed class WaterData
     public float toX;
     public float level;
     public float depth = 10;
+
+    /// <summary>How far below the surface the water takes hold of a helicopter (metres): a wreck floats at
+    /// that line, so with 2 or more it sinks in over its wheels instead of standing on the surface.</summary>
+    [OptionalField]
+    public float sinkDepth;
 }
 
 /// <summary>One mission module's part of the scene: its kind and its own settings, read strictly by that kind.</summary>
