@@ -10,7 +10,8 @@ namespace Rotorcraft.Engine.Raylib;
 /// <summary>
 /// Frame step 1, reading the desktop's devices into the game's input: the mouse is the one finger (in
 /// canvas coordinates), the wheel pinches, keys arrive by name, and A/D, the arrow keys or a gamepad's
-/// left stick tilt the "phone" gradually, as a hand would. It only changes what the devices changed, so
+/// left stick tilt the "phone" gradually, as a hand would: left and right roll it, W/S, up and down
+/// (the stick's y) tip it flatter or more upright from the way it rests in the hands. It only changes what the devices changed, so
 /// an automation script driving the same input in a window is not undone every frame.
 /// </summary>
 public sealed class RaylibInputDevices : IFrameStage
@@ -20,7 +21,9 @@ public sealed class RaylibInputDevices : IFrameStage
     private bool pointerByUs;
     private Vector2 lastMouse = new(float.NaN);
     private float tiltX;
-    private bool tiltByUs;
+    private float pitchY = RestPitch;
+    // The first frame writes the resting pose, so the phone starts held in the hands, not lying flat.
+    private bool tiltByUs = true;
     private readonly bool[] stickKeyHeld = new bool[4];
     private static readonly string[] StickKeys = ["StickLeft", "StickRight", "StickUp", "StickDown"];
 
@@ -40,6 +43,18 @@ public sealed class RaylibInputDevices : IFrameStage
     public float TiltRate { get; set; } = 1.5f;
 
     public float StickDeadZone { get; set; } = 0.15f;
+
+    /// <summary>
+    /// The phone at rest, as held in the hands: this much of gravity (in g) runs down the screen, so it
+    /// lies about 32 degrees from flat (face-up acceleration -0.85).
+    /// </summary>
+    public const float RestPitch = -0.53f;
+
+    /// <summary>Tipped flat (W, up): no gravity along the screen.</summary>
+    public const float FlatPitch = 0f;
+
+    /// <summary>Tipped upright (S, down): face-up acceleration about -0.44.</summary>
+    public const float UprightPitch = -0.9f;
 
     /// <summary>The first gamepad's left stick, x right and y up, after the dead zone.</summary>
     public Vector2 LeftStick { get; private set; }
@@ -128,12 +143,23 @@ public sealed class RaylibInputDevices : IFrameStage
         if (IsKeyDown(KeyboardKey.A) || IsKeyDown(KeyboardKey.Left)) { wanted -= TiltMax; steering = true; }
         if (IsKeyDown(KeyboardKey.D) || IsKeyDown(KeyboardKey.Right)) { wanted += TiltMax; steering = true; }
         if (LeftStick.X != 0) { wanted = LeftStick.X * TiltMax; steering = true; }
+
+        float wantedPitch = RestPitch;
+        if (IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up)) { wantedPitch = FlatPitch; steering = true; }
+        if (IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down)) { wantedPitch = UprightPitch; steering = true; }
+        if (LeftStick.Y != 0)
+        {
+            wantedPitch = LeftStick.Y > 0 ? RestPitch + (FlatPitch - RestPitch) * LeftStick.Y : RestPitch + (RestPitch - UprightPitch) * LeftStick.Y;
+            steering = true;
+        }
         if (!steering && !tiltByUs) return; // leave a tilt set by a script alone
 
         float step = TiltRate * dt;
         tiltX = tiltX < wanted ? MathF.Min(wanted, tiltX + step) : MathF.Max(wanted, tiltX - step);
+        pitchY = pitchY < wantedPitch ? MathF.Min(wantedPitch, pitchY + step) : MathF.Max(wantedPitch, pitchY - step);
         float x = Math.Clamp(tiltX, -1f, 1f);
-        input.Tilt = new Vector3(x, 0, -MathF.Sqrt(1f - x * x));
-        tiltByUs = steering || tiltX != 0;
+        float y = Math.Clamp(pitchY, -1f, 0f);
+        input.Tilt = new Vector3(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)));
+        tiltByUs = steering || tiltX != 0 || pitchY != RestPitch;
     }
 }

@@ -48,7 +48,7 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
-            if (c.Space == DrawSpace.World) Draw(in c, in world, lit ? c.Colour.Multiply(view.Light with { A = 1f }) : c.Colour);
+            if (c.Space == DrawSpace.World) Draw(in c, in world, lit && !c.Unlit ? c.Colour.Multiply(view.Light with { A = 1f }) : c.Colour);
             else Draw(in c, in canvas, c.Colour);
         }
         if (clipDepth > 0)

@@ -67,6 +67,7 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
             ["machine_gun"] = (EffectSounds.MachineGun, false),
             ["missile"] = (EffectSounds.Missile, false),
             ["explosion"] = (EffectSounds.Explosion, false),
+            ["saucer_hum"] = (SaucerSounds.Hum, true),
         };
         foreach (var track in MusicTrack.MenuTracks)
         {

@@ -79,6 +79,9 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         }
     }
 
+    /// <summary>A device held with sideways acceleration x and face-up acceleration z (in g); the rest of gravity runs along the screen.</summary>
+    private static Vector3 TiltOf(float x, float z) => new(x, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - z * z)), z);
+
     private void ApplyHolds(Runtime runtime)
     {
         if (heldTilt is { } tilt) runtime.Input.Tilt = tilt;
@@ -122,7 +125,7 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
                 return true;
             }
             case "tilt":
-                heldTilt = new Vector3((float)Number(c, 0), 0, -1);
+                heldTilt = c.Arguments.Count > 1 ? TiltOf((float)Number(c, 0), (float)Number(c, 1)) : new Vector3((float)Number(c, 0), 0, -1);
                 runtime.Input.Tilt = heldTilt.Value;
                 return true;
             case "pointer" or "world-pointer":

@@ -52,7 +52,7 @@ public static class FrameChecks
         string file = loaded.File;
         var type = registry.Types.Find(f.manager);
         if (type is null) Add(report, ContentProblemKind.Record, file, "manager", $"no type {f.manager} is registered");
-        if (!layouts.Contains(f.cockpit)) Add(report, ContentProblemKind.Record, file, "cockpit", $"no cockpit layout in {CockpitLayouts.Folder} has type \"{f.cockpit}\"");
+        if (f.cockpit.Length > 0 && !layouts.Contains(f.cockpit)) Add(report, ContentProblemKind.Record, file, "cockpit", $"no cockpit layout in {CockpitLayouts.Folder} has type \"{f.cockpit}\"");
 
         void Art(string field, string picture)
         {
