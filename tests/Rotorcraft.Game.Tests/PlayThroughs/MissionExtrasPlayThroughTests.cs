@@ -40,7 +40,7 @@ public class MissionExtrasPlayThroughTests
     [Theory]
     [InlineData("va115-first-mission.txt", 1, 1, true)] // from the board's first slot
     [InlineData("va115-low-altitude.txt", 18, 1, true)]
-    [InlineData("mi1-race.txt", 27, 2, true)]
+    [InlineData("va115-race.txt", 27, 1, true)]
     [InlineData("ufo-cow.txt", 40, 12, false)]
     [InlineData("ufo-night-farm.txt", 41, 12, false)]
     [InlineData("ufo-cow-search.txt", 42, 12, false)]
@@ -67,5 +67,13 @@ public class MissionExtrasPlayThroughTests
         Assert.Equal(before + booked, after);
         Assert.Contains($".{missionId};", line);
         Assert.EndsWith($";{helicopterId}", line);
+    }
+
+    [Fact]
+    public void When_the_race_clock_runs_out_the_race_starts_again_from_the_first_mark_with_the_full_time()
+    {
+        var (outcome, prints, errors) = Fly("va115-race-time-out.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(130f, prints[0].GetSingle(), 0.5f);
     }
 }
