@@ -70,7 +70,7 @@ public sealed class CowController : Component
     {
         if (beam is null) return;
         var top = new Vector2(craft.X, craft.Y - beamTop);
-        var foot = new Vector2(cow.X, cow.Y - cowHeight / 2);
+        var foot = new Vector2(cow.X, cow.Y - cowHeight / 4);
         var gap = top - foot;
         float length = gap.Length();
         if (length < 0.1f || top.Y <= foot.Y)

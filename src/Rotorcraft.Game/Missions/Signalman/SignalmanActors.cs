@@ -19,7 +19,7 @@ public static class SignalmanActors
     /// <summary>Where the wands' lit tips are while he waves, relative to his feet (both pictures hold them near there).</summary>
     public static readonly Vector2[] TorchPoints = [new(-0.4f, 2.12f), new(0.4f, 2.12f)];
 
-    public const float TorchGlowSize = 1.6f;
+    public const float TorchGlowSize = 2.2f;
 
     /// <summary>Waves: arms swinging twice a second.</summary>
     public const float WaveFramesPerSecond = 4f;

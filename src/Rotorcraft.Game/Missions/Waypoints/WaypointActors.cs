@@ -17,8 +17,11 @@ public static class WaypointActors
     public const string MarkArt = "Missions/waypoint.svg";
     public const string ArrowArt = "Ui/pointer_arrow.svg";
 
-    /// <summary>A mark's picture in metres: a ring big enough to see from afar, smaller than its reach.</summary>
-    public static readonly Vector2 MarkSize = new(5f, 5f);
+    /// <summary>
+    /// A mark's picture in metres: a faint disc as wide as the pointer's reach (17.5 m all round, the
+    /// distance that reads "0m"), so the player sees the zone to fly into, with a bright ring at its centre.
+    /// </summary>
+    public static readonly Vector2 MarkSize = new(35f, 35f);
 
     public static PoinMeneger AddFromSettings(MissionSceneContext context, WaypointSettings settings)
     {
@@ -33,7 +36,7 @@ public static class WaypointActors
             var mark = scene.CreateObject("Waypoint" + i, at);
             mark.Tag = "Waypoint";
             mark.Add(new SpriteRenderer { Art = MarkArt, Size = MarkSize, Order = -5, Unlit = true });
-            mark.Add(new SpriteAnimation { Clips = [new AnimationClip("glow") { Motion = AnimationMotion.Pulse, Amount = 0.06f, Rate = 1f }] });
+            mark.Add(new SpriteAnimation { Clips = [new AnimationClip("glow") { Motion = AnimationMotion.Pulse, Amount = 0.02f, Rate = 1f }] });
             pointer.markObjects.Add(mark);
         }
 
