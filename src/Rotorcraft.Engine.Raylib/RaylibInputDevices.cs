@@ -21,7 +21,7 @@ public sealed class RaylibInputDevices : IFrameStage
     private bool pointerByUs;
     private Vector2 lastMouse = new(float.NaN);
     private float tiltX;
-    private float pitchY = RestPitch;
+    private readonly Input.PitchModel pitch = new();
     // The first frame writes the resting pose, so the phone starts held in the hands, not lying flat.
     private bool tiltByUs = true;
     private readonly bool[] stickKeyHeld = new bool[4];
@@ -44,17 +44,6 @@ public sealed class RaylibInputDevices : IFrameStage
 
     public float StickDeadZone { get; set; } = 0.15f;
 
-    /// <summary>
-    /// The phone at rest, as held in the hands: this much of gravity (in g) runs down the screen, so it
-    /// lies about 32 degrees from flat (face-up acceleration -0.85).
-    /// </summary>
-    public const float RestPitch = -0.53f;
-
-    /// <summary>Tipped flat (W, up): no gravity along the screen.</summary>
-    public const float FlatPitch = 0f;
-
-    /// <summary>Tipped upright (S, down): face-up acceleration about -0.44.</summary>
-    public const float UprightPitch = -0.9f;
 
     /// <summary>The first gamepad's left stick, x right and y up, after the dead zone.</summary>
     public Vector2 LeftStick { get; private set; }
@@ -144,22 +133,16 @@ public sealed class RaylibInputDevices : IFrameStage
         if (IsKeyDown(KeyboardKey.D) || IsKeyDown(KeyboardKey.Right)) { wanted += TiltMax; steering = true; }
         if (LeftStick.X != 0) { wanted = LeftStick.X * TiltMax; steering = true; }
 
-        float wantedPitch = RestPitch;
-        if (IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up)) { wantedPitch = FlatPitch; steering = true; }
-        if (IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down)) { wantedPitch = UprightPitch; steering = true; }
-        if (LeftStick.Y != 0)
-        {
-            wantedPitch = LeftStick.Y > 0 ? RestPitch + (FlatPitch - RestPitch) * LeftStick.Y : RestPitch + (RestPitch - UprightPitch) * LeftStick.Y;
-            steering = true;
-        }
+        bool flat = IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up);
+        bool upright = IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down);
+        float wantedPitch = Input.PitchModel.TargetOf(flat, upright, LeftStick.Y);
+        if (wantedPitch != Input.PitchModel.Rest) steering = true;
         if (!steering && !tiltByUs) return; // leave a tilt set by a script alone
 
         float step = TiltRate * dt;
         tiltX = tiltX < wanted ? MathF.Min(wanted, tiltX + step) : MathF.Max(wanted, tiltX - step);
-        pitchY = pitchY < wantedPitch ? MathF.Min(wantedPitch, pitchY + step) : MathF.Max(wantedPitch, pitchY - step);
-        float x = Math.Clamp(tiltX, -1f, 1f);
-        float y = Math.Clamp(pitchY, -1f, 0f);
-        input.Tilt = new Vector3(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)));
-        tiltByUs = steering || tiltX != 0 || pitchY != RestPitch;
+        pitch.Update(wantedPitch, dt);
+        input.Tilt = pitch.Acceleration(tiltX);
+        tiltByUs = steering || tiltX != 0 || !pitch.AtRest;
     }
 }

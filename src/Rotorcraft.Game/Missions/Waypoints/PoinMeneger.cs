@@ -10,7 +10,7 @@ namespace Rotorcraft.Game.Missions.Waypoints;
 /// The way-point pointer: an on-screen arrow turns toward the next mark and a text shows how far it is.
 /// Reaching a mark is one step of progress and moves the pointer on to the next one; after the last
 /// mark the arrow and the text keep their last state. Distances read in fifths of a world unit less 3,
-/// so a mark reads "0m" as it is reached.
+/// so a mark reads "0m" as it is reached (never less).
 /// </summary>
 public sealed class PoinMeneger : Component
 {
@@ -58,7 +58,8 @@ public sealed class PoinMeneger : Component
         if (txtRange is not null && m != shownMeters)
         {
             shownMeters = m;
-            txtRange.Text = (m - ReachedAt).ToString(CultureInfo.CurrentCulture) + "m";
+            // A mark reached from closer than 12.5 would read below zero: the read-out stops at 0.
+            txtRange.Text = Math.Max(0, m - ReachedAt).ToString(CultureInfo.CurrentCulture) + "m";
         }
         if (m <= ReachedAt)
         {
