@@ -150,6 +150,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {
         char c = text[i];
+        // A no-break space (French punctuation, numbers with units) is a space wherever the line is not cut;
+        // the font's own glyph for it comes without an advance.
+        if (c == '\u00A0') return ' ';
         if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             return char.ConvertToUtf32(c, text[++i]);
         return c;

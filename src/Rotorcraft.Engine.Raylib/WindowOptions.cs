@@ -31,6 +31,9 @@ public sealed class WindowOptions
     /// <summary>Open the sound device (false: silent, sources keep their timing).</summary>
     public bool Sound { get; set; } = true;
 
+    /// <summary>Writes the final sound mix of the run to this WAV file (44.1 kHz), with or without a device.</summary>
+    public string? RecordAudioFile { get; set; }
+
     /// <summary>
     /// Called once the window, font and sound exist and before the first frame: load the first scene
     /// here, so widgets built with it measure text with the real font.
@@ -42,6 +45,9 @@ public sealed class WindowOptions
 
     /// <summary>Run flat out instead of pacing (to measure how fast frames can be drawn).</summary>
     public bool Unpaced { get; set; }
+
+    /// <summary>Advance the game by this many seconds every frame instead of by the real time (measurements).</summary>
+    public float? FixedFrameTime { get; set; }
 
     /// <summary>Close after this many frames (measurements); 0 runs until closed.</summary>
     public int MaxFrames { get; set; }

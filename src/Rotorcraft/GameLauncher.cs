@@ -17,11 +17,12 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         string dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
         // Standard output carries the script's JSON lines; the log moves to standard error.
         if (options.Script is not null) Log.UseStandardError();
-        using var fileLog = new FileLogSink(dataDir);
-        Log.Attach(fileLog);
+        // A log that cannot be written never stops the game: the console still has every line.
+        using var fileLog = FileLogSink.TryOpen(dataDir, out string logProblem);
+        if (fileLog is not null) Log.Attach(fileLog);
+        else Log.Warning($"the log file cannot be written ({logProblem}); logging to the console only");
         try
         {
             return options.Headless ? RunHeadless(options, dataDir) : RunWindowed(options, dataDir);
@@ -33,13 +34,20 @@ public static class GameLauncher
         }
         finally
         {
-            Log.Detach(fileLog);
+            if (fileLog is not null) Log.Detach(fileLog);
         }
     }
 
     private static int RunHeadless(LaunchOptions options, string dataDir)
     {
         using var host = CreateHeadlessHost(options, dataDir);
+        using var recorder = options.RecordAudio is { } wav ? new Engine.Audio.WavRecorder(wav, Engine.Audio.MixedOutput.Rate) : null;
+        // With no device the mix is still made, frame by frame, when it is recorded.
+        if (recorder is not null)
+        {
+            host.Sound.Backend = new Engine.Audio.MixedOutput(recorder);
+            host.Runtime.Services.Set(new Engine.Audio.SoundLibrary { MakeAtOnce = true });
+        }
         if (!StartScenes(host.Runtime, options.Scene, () => host.RunFrame())) return 2;
         if (options.Script is null)
         {
@@ -83,6 +91,7 @@ public static class GameLauncher
             DataFolder = dataDir,
             ScreenshotFile = options.Screenshot,
             ScreenshotFrames = Math.Max(1, options.Frames),
+            RecordAudioFile = options.RecordAudio,
             Started = (rt, host) =>
             {
                 // The menu comes first, for one frame, so a first run writes its defaults there.
@@ -157,7 +166,7 @@ public static class GameLauncher
         return true;
     }
 
-    private static bool TryReadScript(string path, out string text)
+    internal static bool TryReadScript(string path, out string text)
     {
         try
         {

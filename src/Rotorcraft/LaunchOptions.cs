@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     public int Frames { get; init; } = 60;
     public int? Seed { get; init; }
 
+    /// <summary>WAV file for the run's final sound mix, or null.</summary>
+    public string? RecordAudio { get; init; }
+
     /// <summary>$XDG_DATA_HOME/rotorcraft, else ~/.local/share/rotorcraft, unless --data-dir names one.</summary>
     public string ResolveDataDir()
     {

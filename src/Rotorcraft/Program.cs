@@ -13,10 +13,11 @@ public static class Program
         var script = new Option<string?>("--script") { Description = "run an automation script" };
         var scene = new Option<string?>("--scene") { Description = "start in scene N, or 'gallery'" };
         var screenshot = new Option<string?>("--screenshot") { Description = "draw some frames, save a PNG and exit" };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "write the final sound mix to this WAV file (44.1 kHz)" };
         var frames = new Option<int>("--frames") { Description = "frames to draw (screenshot) or run (bench)", DefaultValueFactory = _ => 60 };
 
         var root = new RootCommand("Rotorcraft: a side-view helicopter flight game");
-        foreach (var o in new Option[] { dataDir, seed, headless, script, scene, screenshot, frames }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, seed, headless, script, scene, screenshot, frames, recordAudio }) root.Options.Add(o);
 
         LaunchOptions Read(ParseResult r) => new()
         {
@@ -27,6 +28,7 @@ public static class Program
             Scene = r.GetValue(scene),
             Screenshot = r.GetValue(screenshot),
             Frames = r.GetValue(frames),
+            RecordAudio = r.GetValue(recordAudio),
         };
 
         root.SetAction(r => GameLauncher.Run(Read(r)));
@@ -37,10 +39,13 @@ public static class Program
 
         var benchScene = new Option<string?>("--scene") { Description = "scene to measure (default 0)" };
         var benchFrames = new Option<int>("--frames") { Description = "frames to measure", DefaultValueFactory = _ => 600 };
-        var bench = new Command("bench", "headless frame benchmark");
-        bench.Options.Add(benchScene);
-        bench.Options.Add(benchFrames);
-        bench.SetAction(r => BenchCommand.Run(Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Headless = true }));
+        var benchDraw = new Option<bool>("--draw") { Description = "draw the frames in a window (under Xvfb) and time them too" };
+        var benchScript = new Option<string?>("--script") { Description = "run this automation script first (open a panel), then measure" };
+        var bench = new Command("bench", "frame benchmark, headless unless --draw");
+        foreach (var o in new Option[] { benchScene, benchFrames, benchDraw, benchScript }) bench.Options.Add(o);
+        bench.SetAction(r => BenchCommand.Run(
+            Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Script = r.GetValue(benchScript), Headless = true },
+            r.GetValue(benchDraw)));
         root.Subcommands.Add(bench);
 
         return root.Parse(args).Invoke();

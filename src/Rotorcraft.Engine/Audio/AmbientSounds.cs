@@ -120,10 +120,16 @@ internal static class AmbientSounds
         }
     }
 
+    /// <summary>
+    /// Beds are levelled by loudness, well under the helicopter's loops (whose RMS is about 0.12-0.18):
+    /// the weather is heard around the machine, not over it. The peak is only an upper bound.
+    /// </summary>
+    private const float BedRms = 0.05f;
+
     private static float[] Finish(Synthesiser s, float[] buf, float peak)
     {
         buf = s.MakeSeamless(buf, Seam);
-        Synthesiser.Normalise(buf, peak);
+        Synthesiser.NormaliseRms(buf, BedRms, peak);
         return buf;
     }
 }

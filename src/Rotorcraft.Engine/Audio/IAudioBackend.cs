@@ -10,7 +10,8 @@ public interface IAudioBackend
 {
     bool IsReady { get; }
 
-    void BeginFrame(float timeScale);
+    /// <summary>A frame begins: its time scale and its real length in seconds (how much sound it lasts).</summary>
+    void BeginFrame(float timeScale, float realSeconds);
 
     void Sync(SoundSource source);
 

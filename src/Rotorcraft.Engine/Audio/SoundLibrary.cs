@@ -6,12 +6,18 @@ namespace Rotorcraft.Engine.Audio;
 /// </summary>
 public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate, int seed = 7)
 {
-    private static readonly Dictionary<string, (Func<Synthesiser, float[]> Make, bool Loops)> Recipes = BuildRecipes();
+    private static readonly Dictionary<string, Recipe> Recipes = BuildRecipes();
 
     private readonly Dictionary<string, SoundClip> made = new(StringComparer.Ordinal);
     private readonly object gate = new();
 
     public int SampleRate { get; } = sampleRate;
+
+    /// <summary>
+    /// True when sounds that are normally made in the background must be made at once instead: a run
+    /// that records its sound then hears the same thing whatever the machine's speed.
+    /// </summary>
+    public bool MakeAtOnce { get; init; }
 
     /// <summary>Every sound name, in a fixed order.</summary>
     public static IReadOnlyList<string> Names { get; } = Recipes.Keys.ToArray();
@@ -26,14 +32,31 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
     {
         lock (gate)
         {
-            if (made.TryGetValue(name, out var clip)) return clip;
-            if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"there is no sound named '{name}'");
-            // Each sound gets its own synthesiser seeded from its name, so making one never changes another.
-            var synth = new Synthesiser(SampleRate, seed ^ StableHash(name));
-            clip = new SoundClip(name, SampleRate, recipe.Make(synth));
+            if (made.TryGetValue(name, out var known)) return known;
+        }
+        if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"there is no sound named '{name}'");
+        // Made outside the lock, so a long sound made in the background (a music track) never holds up
+        // a short one wanted now; each sound gets its own synthesiser seeded from its name, so making
+        // one never changes another and a sound made twice at once comes out the same.
+        var synth = new Synthesiser(SampleRate, seed ^ StableHash(name));
+        var samples = recipe.Make(synth, this);
+        var clip = new SoundClip(name, SampleRate, samples, recipe.RingsOn ? EngineSounds.TailSamples(SampleRate) : 0);
+        lock (gate)
+        {
+            if (made.TryGetValue(name, out var first)) return first;
             made[name] = clip;
             return clip;
         }
+    }
+
+    /// <summary>
+    /// The engine start, running-engine loop and rotor loop of a helicopter voice (see
+    /// <see cref="HelicopterVoice.All"/>); an unknown voice gets the default one.
+    /// </summary>
+    public (SoundClip EngineStart, SoundClip EngineLoop, SoundClip Rotor) VoiceClips(string voice)
+    {
+        var v = HelicopterVoice.Find(voice) ?? HelicopterVoice.Find(HelicopterVoice.DefaultVoice)!;
+        return (Get(v.EngineStartClip), Get(v.EngineLoopClip), Get(v.RotorLoopClip));
     }
 
     /// <summary>The clip, or null for an unknown name.</summary>
@@ -45,36 +68,48 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
         foreach (var name in Names) Get(name);
     }
 
-    private static Dictionary<string, (Func<Synthesiser, float[]>, bool)> BuildRecipes()
+    private sealed record Recipe(Func<Synthesiser, SoundLibrary, float[]> Make, bool Loops, bool RingsOn = false);
+
+    private static Dictionary<string, Recipe> BuildRecipes()
     {
-        var recipes = new Dictionary<string, (Func<Synthesiser, float[]>, bool)>(StringComparer.Ordinal)
+        static Recipe Plain(Func<Synthesiser, float[]> make, bool loops) => new((s, _) => make(s), loops);
+        var recipes = new Dictionary<string, Recipe>(StringComparer.Ordinal)
         {
-            ["engine_start"] = (MachineSounds.EngineStart, false),
-            ["engine_loop"] = (MachineSounds.EngineLoop, true),
-            ["rotor_loop"] = (MachineSounds.RotorLoop, true),
-            ["pump"] = (MachineSounds.Pump, true),
-            ["fire"] = (MachineSounds.Fire, true),
-            ["siren"] = (MachineSounds.Siren, true),
-            ["button_down"] = (EffectSounds.ButtonDown, false),
-            ["button_up"] = (EffectSounds.ButtonUp, false),
-            ["page_turn"] = (EffectSounds.PageTurn, false),
-            ["ambient_day"] = (AmbientSounds.Day, true),
-            ["ambient_night"] = (AmbientSounds.Night, true),
-            ["ambient_rain"] = (AmbientSounds.Rain, true),
-            ["ambient_sea"] = (AmbientSounds.Sea, true),
-            ["ambient_wind"] = (AmbientSounds.WindOnly, true),
-            ["ambient_sunset"] = (AmbientSounds.Sunset, true),
-            ["machine_gun"] = (EffectSounds.MachineGun, false),
-            ["missile"] = (EffectSounds.Missile, false),
-            ["explosion"] = (EffectSounds.Explosion, false),
-            ["saucer_hum"] = (SaucerSounds.Hum, true),
+            ["pump"] = Plain(MachineSounds.Pump, true),
+            ["fire"] = Plain(MachineSounds.Fire, true),
+            ["siren"] = Plain(MachineSounds.Siren, true),
+            ["low_fuel"] = Plain(MachineSounds.LowFuel, false),
+            ["button_down"] = Plain(EffectSounds.ButtonDown, false),
+            ["button_up"] = Plain(EffectSounds.ButtonUp, false),
+            ["page_turn"] = Plain(EffectSounds.PageTurn, false),
+            ["mission_done"] = Plain(EffectSounds.MissionDone, false),
+            ["ambient_day"] = Plain(AmbientSounds.Day, true),
+            ["ambient_night"] = Plain(AmbientSounds.Night, true),
+            ["ambient_rain"] = Plain(AmbientSounds.Rain, true),
+            ["ambient_sea"] = Plain(AmbientSounds.Sea, true),
+            ["ambient_wind"] = Plain(AmbientSounds.WindOnly, true),
+            ["ambient_sunset"] = Plain(AmbientSounds.Sunset, true),
+            ["machine_gun"] = Plain(EffectSounds.MachineGun, false),
+            ["missile"] = Plain(EffectSounds.Missile, false),
+            ["explosion"] = Plain(EffectSounds.Explosion, false),
+            ["saucer_hum"] = Plain(SaucerSounds.Hum, true),
         };
+        // The generic engine and rotor names are the default voice's clips.
+        AddVoice(recipes, HelicopterVoice.Find(HelicopterVoice.DefaultVoice)!, "engine_start", "engine_loop", "rotor_loop");
+        foreach (var voice in HelicopterVoice.All) AddVoice(recipes, voice, voice.EngineStartClip, voice.EngineLoopClip, voice.RotorLoopClip);
         foreach (var track in MusicTrack.MenuTracks)
         {
             var t = track;
-            recipes[t.Name] = (s => MusicComposer.Render(s, t), true);
+            recipes[t.Name] = Plain(s => MusicComposer.Render(s, t), true);
         }
         return recipes;
+    }
+
+    private static void AddVoice(Dictionary<string, Recipe> recipes, HelicopterVoice voice, string start, string loop, string rotor)
+    {
+        recipes[start] = new Recipe((s, library) => EngineSounds.Start(s, voice.Engine, library.Get(loop).Samples), false, RingsOn: true);
+        recipes[loop] = new Recipe((s, _) => EngineSounds.Loop(s, voice.Engine), true);
+        recipes[rotor] = new Recipe((s, _) => RotorSounds.Loop(s, voice.Rotor), true);
     }
 
     // string.GetHashCode differs between runs; sounds must not.

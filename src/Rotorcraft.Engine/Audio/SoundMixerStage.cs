@@ -15,7 +15,7 @@ public sealed class SoundMixerStage(IAudioBackend? backend = null) : IFrameStage
     {
         float dt = runtime.Clock.FrameTime;
         var device = Backend;
-        device?.BeginFrame(runtime.Clock.TimeScale);
+        device?.BeginFrame(runtime.Clock.TimeScale, runtime.Clock.UnscaledFrameTime);
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
         {

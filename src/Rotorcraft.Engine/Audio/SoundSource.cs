@@ -29,6 +29,7 @@ public sealed class SoundSource : Component
             if (ReferenceEquals(voices[0].Clip, value)) return;
             voices[0].Clip = value;
             voices[0].Active = false;
+            voices[0].Finished = false;
             voices[0].Position = 0;
         }
     }
@@ -66,6 +67,8 @@ public sealed class SoundSource : Component
         {
             float length = voices[0].Clip?.Length ?? 0;
             voices[0].Position = length <= 0 ? 0 : Math.Clamp(value, 0, length);
+            voices[0].StartedAt = voices[0].Position;
+            voices[0].Finished = false;
             voices[0].Serial = ++nextSerial; // a seek restarts the voice on a device
         }
     }
@@ -93,6 +96,8 @@ public sealed class SoundSource : Component
         ref var v = ref voices[0];
         if (v.Clip is null) return;
         v.Position = 0;
+        v.StartedAt = 0;
+        v.Finished = false;
         v.Active = v.Clip.Length > 0;
         v.Serial = ++nextSerial;
     }
@@ -112,13 +117,19 @@ public sealed class SoundSource : Component
         v.Position = 0;
         v.Loop = false;
         v.Active = true;
+        v.StartedAt = 0;
+        v.Finished = false;
         v.Serial = ++nextSerial;
     }
 
     /// <summary>Stops the own clip and every clip played once.</summary>
     public void Stop()
     {
-        for (int i = 0; i < voices.Length; i++) voices[i].Active = false;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            voices[i].Active = false;
+            voices[i].Finished = false;
+        }
         voices[0].Position = 0;
     }
 
@@ -139,6 +150,7 @@ public sealed class SoundSource : Component
             else
             {
                 v.Active = false;
+                v.Finished = true;
                 v.Position = i == 0 ? 0 : length;
             }
         }
@@ -157,6 +169,6 @@ public sealed class SoundSource : Component
         // The clone keeps the template's clip and settings but starts silent, with voices of its own.
         var own = voices[0];
         voices = new SoundVoice[1 + OnceVoices];
-        voices[0] = own with { Active = false, Position = 0 };
+        voices[0] = own with { Active = false, Finished = false, Position = 0 };
     }
 }

@@ -13,4 +13,8 @@ public struct SoundVoice
     public bool Active;
     public bool Loop;
     public int Serial;
+    /// <summary>Where the voice last (re)started, in seconds: a device starts it there, at its first sample.</summary>
+    public double StartedAt;
+    /// <summary>True once the clip played to its end by itself (not stopped): a device lets it ring out.</summary>
+    public bool Finished;
 }

@@ -7,7 +7,7 @@ namespace Rotorcraft.Engine.Audio;
 /// </summary>
 public sealed class Synthesiser(int sampleRate = Synthesiser.DefaultSampleRate, int seed = 1)
 {
-    public const int DefaultSampleRate = 22050;
+    public const int DefaultSampleRate = 44100;
 
     private uint nextNoiseSeed = (uint)seed * 2654435761u + 1u;
 
@@ -118,6 +118,26 @@ public sealed class Synthesiser(int sampleRate = Synthesiser.DefaultSampleRate, 
         }
         if (max <= 1e-9f) return;
         float k = peak / max;
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
+    }
+
+    /// <summary>
+    /// Scales the buffer to this RMS level (how loud it sounds, not how high its peaks reach), then down
+    /// again if a peak would pass maxPeak. Loops that must balance against each other are levelled so.
+    /// </summary>
+    public static void NormaliseRms(float[] buffer, float rms, float maxPeak = 0.95f)
+    {
+        double sum = 0;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            if (!float.IsFinite(buffer[i])) buffer[i] = 0;
+            sum += buffer[i] * (double)buffer[i];
+        }
+        if (buffer.Length == 0 || sum <= 1e-18) return;
+        float k = rms / (float)Math.Sqrt(sum / buffer.Length);
+        float peak = 0;
+        for (int i = 0; i < buffer.Length; i++) peak = MathF.Max(peak, MathF.Abs(buffer[i]) * k);
+        if (peak > maxPeak) k *= maxPeak / peak;
         for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
     }
 

@@ -22,12 +22,14 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
     private Pause pause;
     private Vector3? heldTilt;
     private readonly List<(SceneObject Stick, float H, float V)> heldSticks = [];
+    private readonly Dictionary<string, Func<ScriptCommand, Runtime, bool>> commandTable;
 
     public ScriptDriver(List<ScriptCommand> commands, TextWriter output, TextWriter errors)
     {
         this.commands = commands;
         this.output = output;
         this.errors = errors;
+        commandTable = BuildCommandTable();
     }
 
     /// <summary>Parses a script; a syntax fault gives a driver that has already ended with a script error.</summary>
@@ -77,10 +79,13 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         {
             Fail(ScriptOutcome.ScriptError, e.Message);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever a command sets off is that line's fault to report: a script never stops the game.
+            int line = next > 0 && next <= commands.Count ? commands[next - 1].Line : 0;
+            Fail(ScriptOutcome.ScriptError, $"line {line}: {e.GetType().Name}: {e.Message}");
+        }
     }
-
-    /// <summary>A device held with sideways acceleration x and face-up acceleration z (in g); the rest of gravity runs along the screen.</summary>
-    private static Vector3 TiltOf(float x, float z) => new(x, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - z * z)), z);
 
     private void ApplyHolds(Runtime runtime)
     {
@@ -92,104 +97,141 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
     }
 
     /// <summary>Carries out one command; false when the frame must run before the script goes on.</summary>
-    private bool Execute(ScriptCommand c, Runtime runtime)
+    private bool Execute(ScriptCommand c, Runtime runtime) =>
+        commandTable.TryGetValue(c.Name, out var handler)
+            ? handler(c, runtime)
+            : throw new ScriptException(c.Line, $"unknown command '{c.Name}'");
+
+    /// <summary>Command name to handler; a handler returns false when the frame must run before the script goes on.</summary>
+    private Dictionary<string, Func<ScriptCommand, Runtime, bool>> BuildCommandTable() => new(StringComparer.Ordinal)
     {
-        var hooks = AutomationHooks.Of(runtime);
-        var store = runtime.Store;
-        switch (c.Name)
+        ["store-string"] = (c, r) => { r.Store.SetString(c.Arg(0), c.Arg(1)); return true; },
+        ["store-int"] = (c, r) => { r.Store.SetInt(c.Arg(0), Int(c, 1)); return true; },
+        ["store-float"] = (c, r) => { r.Store.SetFloat(c.Arg(0), (float)Number(c, 1)); return true; },
+        ["store-delete"] = (c, r) => { r.Store.DeleteKey(c.Arg(0)); return true; },
+        ["load"] = LoadCommand,
+        ["click"] = (c, r) => { Widgets(r, c).Click(Target(r, c, c.Arguments[0]), c.Line); return true; },
+        ["down"] = (c, r) => { Widgets(r, c).Down(Target(r, c, c.Arguments[0]), c.Line); return true; },
+        ["up"] = (c, r) => { Widgets(r, c).Up(Target(r, c, c.Arguments[0]), c.Line); return true; },
+        ["set"] = (c, r) => { Widgets(r, c).Set(Target(r, c, c.Arguments[0]), (float)Number(c, 1), c.Line); return true; },
+        ["stick"] = StickCommand,
+        ["tilt"] = TiltCommand,
+        ["pointer"] = PointerCommand,
+        ["world-pointer"] = PointerCommand,
+        ["wheel"] = WheelCommand,
+        ["key"] = KeyCommand,
+        ["wait"] = (c, r) => PauseFor(Pause.ForSeconds(c, Number(c, 0), r), r),
+        ["frames"] = (c, r) => PauseFor(Pause.ForFrames(c, Int(c, 0)), r),
+        ["until"] = UntilCommand,
+        ["print"] = PrintCommand,
+        ["expect"] = ExpectCommand,
+        ["screenshot"] = ScreenshotCommand,
+    };
+
+    private bool PauseFor(Pause wait, Runtime runtime)
+    {
+        pause = wait;
+        return pause.Resume(this, runtime);
+    }
+
+    private bool LoadCommand(ScriptCommand c, Runtime runtime)
+    {
+        int index = Int(c, 0);
+        if (!runtime.Scenes.Catalog.Contains(index)) throw new ScriptException(c.Line, $"there is no scene {index}");
+        if (AutomationHooks.Of(runtime).LoadScene is { } load) load(runtime, index);
+        else runtime.Scenes.Load(index);
+        pause = Pause.ForScene(c, index);
+        return false;
+    }
+
+    private bool StickCommand(ScriptCommand c, Runtime runtime)
+    {
+        var stick = Target(runtime, c, c.Arguments[0]);
+        float h = (float)Number(c, 1), v = (float)Number(c, 2);
+        Widgets(runtime, c).Stick(stick, h, v, c.Line);
+        heldSticks.RemoveAll(s => ReferenceEquals(s.Stick, stick));
+        heldSticks.Add((stick, h, v));
+        return true;
+    }
+
+    private bool TiltCommand(ScriptCommand c, Runtime runtime)
+    {
+        heldTilt = c.Arguments.Count > 1 ? TiltOf((float)Number(c, 0), (float)Number(c, 1)) : new Vector3((float)Number(c, 0), 0, -1);
+        runtime.Input.Tilt = heldTilt.Value;
+        return true;
+    }
+
+    /// <summary>A device held with sideways acceleration x and face-up acceleration z (in g); the rest of gravity runs along the screen.</summary>
+    private static Vector3 TiltOf(float x, float z) => new(x, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - z * z)), z);
+
+    private bool WheelCommand(ScriptCommand c, Runtime runtime)
+    {
+        // Notches of the mouse wheel, as the desktop turns them into a pinch; seen in the next frame.
+        runtime.Input.Pinch += (float)Number(c, 0) * Input.InputState.PinchPerWheelNotch;
+        pause = Pause.OneFrame(c);
+        return false;
+    }
+
+    private bool PointerCommand(ScriptCommand c, Runtime runtime)
+    {
+        var at = new Vector2((float)Number(c, 1), (float)Number(c, 2));
+        if (c.Name == "world-pointer")
         {
-            case "store-string": store.SetString(c.Arg(0), c.Arg(1)); return true;
-            case "store-int": store.SetInt(c.Arg(0), int.Parse(c.Arg(1), System.Globalization.CultureInfo.InvariantCulture)); return true;
-            case "store-float": store.SetFloat(c.Arg(0), (float)Number(c, 1)); return true;
-            case "store-delete": store.DeleteKey(c.Arg(0)); return true;
-            case "load":
-            {
-                int index = int.Parse(c.Arg(0), System.Globalization.CultureInfo.InvariantCulture);
-                if (!runtime.Scenes.Catalog.Contains(index)) throw new ScriptException(c.Line, $"there is no scene {index}");
-                if (hooks.LoadScene is { } load) load(runtime, index);
-                else runtime.Scenes.Load(index);
-                pause = Pause.ForScene(c, index);
-                return false;
-            }
-            case "click": RequireWidgets(hooks, c).Click(Target(runtime, c, c.Arguments[0]), c.Line); return true;
-            case "down": RequireWidgets(hooks, c).Down(Target(runtime, c, c.Arguments[0]), c.Line); return true;
-            case "up": RequireWidgets(hooks, c).Up(Target(runtime, c, c.Arguments[0]), c.Line); return true;
-            case "set": RequireWidgets(hooks, c).Set(Target(runtime, c, c.Arguments[0]), (float)Number(c, 1), c.Line); return true;
-            case "stick":
-            {
-                var stick = Target(runtime, c, c.Arguments[0]);
-                float h = (float)Number(c, 1), v = (float)Number(c, 2);
-                RequireWidgets(hooks, c).Stick(stick, h, v, c.Line);
-                heldSticks.RemoveAll(s => ReferenceEquals(s.Stick, stick));
-                heldSticks.Add((stick, h, v));
-                return true;
-            }
-            case "tilt":
-                heldTilt = c.Arguments.Count > 1 ? TiltOf((float)Number(c, 0), (float)Number(c, 1)) : new Vector3((float)Number(c, 0), 0, -1);
-                runtime.Input.Tilt = heldTilt.Value;
-                return true;
-            case "pointer" or "world-pointer":
-            {
-                var at = new Vector2((float)Number(c, 1), (float)Number(c, 2));
-                if (c.Name == "world-pointer")
-                {
-                    var toCanvas = hooks.WorldToCanvas ?? throw new ScriptException(c.Line, "this run has no camera to place a world pointer");
-                    at = toCanvas(runtime.Scenes.Current!, at);
-                }
-                switch (c.Arg(0))
-                {
-                    case "down": runtime.Input.PressPointer(at); break;
-                    case "move": runtime.Input.MovePointer(at); break;
-                    default: runtime.Input.ReleasePointer(at); break;
-                }
-                pause = Pause.OneFrame(c);
-                return false;
-            }
-            case "key":
-                runtime.Input.PressKey(c.Arg(0));
-                pause = Pause.ReleaseKey(c, c.Arg(0));
-                return false;
-            case "wait":
-                pause = Pause.ForSeconds(c, Number(c, 0), runtime);
-                return pause.Resume(this, runtime);
-            case "frames":
-                pause = Pause.ForFrames(c, int.Parse(c.Arg(0), System.Globalization.CultureInfo.InvariantCulture));
-                return pause.Resume(this, runtime);
-            case "until":
-            {
-                int op = ScriptParser.FindOperator(c);
-                double limit = c.Arguments.Count > op + 2 ? Number(c, op + 2) : 60;
-                pause = Pause.Until(c, Query.Parse(c, 0, op), c.Arg(op), c.Arg(op + 1), limit, runtime);
-                return pause.Resume(this, runtime);
-            }
-            case "print":
-            {
-                var query = Query.Parse(c, 0, c.Arguments.Count);
-                Print(c.Line, query.Text, Evaluate(query, runtime));
-                return true;
-            }
-            case "expect":
-            {
-                int op = ScriptParser.FindOperator(c);
-                var query = Query.Parse(c, 0, op);
-                var actual = Evaluate(query, runtime);
-                if (!Comparison.Holds(actual, c.Arg(op), c.Arg(op + 1)))
-                    Fail(ScriptOutcome.CheckFailed, $"line {c.Line}: expected {query.Text} {c.Arg(op)} {c.Arg(op + 1)}, but it is {Comparison.Format(actual)}");
-                return true;
-            }
-            case "screenshot":
-                if (hooks.Screenshot is not { } shoot)
-                {
-                    errors.WriteLine($"line {c.Line}: screenshot skipped (no window in this run)");
-                    return true;
-                }
-                // The picture is taken at the end of this frame: the script waits for it.
-                shoot(c.Arg(0));
-                pause = Pause.OneFrame(c);
-                return false;
-            default:
-                throw new ScriptException(c.Line, $"unknown command '{c.Name}'");
+            var toCanvas = AutomationHooks.Of(runtime).WorldToCanvas ?? throw new ScriptException(c.Line, "this run has no camera to place a world pointer");
+            at = toCanvas(runtime.Scenes.Current!, at);
         }
+        switch (c.Arg(0))
+        {
+            case "down": runtime.Input.PressPointer(at); break;
+            case "move": runtime.Input.MovePointer(at); break;
+            default: runtime.Input.ReleasePointer(at); break;
+        }
+        pause = Pause.OneFrame(c);
+        return false;
+    }
+
+    private bool KeyCommand(ScriptCommand c, Runtime runtime)
+    {
+        runtime.Input.PressKey(c.Arg(0));
+        pause = Pause.ReleaseKey(c, c.Arg(0));
+        return false;
+    }
+
+    private bool UntilCommand(ScriptCommand c, Runtime runtime)
+    {
+        int op = ScriptParser.FindOperator(c);
+        double limit = c.Arguments.Count > op + 2 ? Number(c, op + 2) : 60;
+        return PauseFor(Pause.Until(c, Query.Parse(c, 0, op), c.Arg(op), c.Arg(op + 1), limit, runtime), runtime);
+    }
+
+    private bool PrintCommand(ScriptCommand c, Runtime runtime)
+    {
+        var query = Query.Parse(c, 0, c.Arguments.Count);
+        Print(c.Line, query.Text, Evaluate(query, runtime));
+        return true;
+    }
+
+    private bool ExpectCommand(ScriptCommand c, Runtime runtime)
+    {
+        int op = ScriptParser.FindOperator(c);
+        var query = Query.Parse(c, 0, op);
+        var actual = Evaluate(query, runtime);
+        if (!Comparison.Holds(actual, c.Arg(op), c.Arg(op + 1)))
+            Fail(ScriptOutcome.CheckFailed, $"line {c.Line}: expected {query.Text} {c.Arg(op)} {c.Arg(op + 1)}, but it is {Comparison.Format(actual)}");
+        return true;
+    }
+
+    private bool ScreenshotCommand(ScriptCommand c, Runtime runtime)
+    {
+        if (AutomationHooks.Of(runtime).Screenshot is not { } shoot)
+        {
+            errors.WriteLine($"line {c.Line}: screenshot skipped (no window in this run)");
+            return true;
+        }
+        // The picture is taken at the end of this frame: the script waits for it.
+        shoot(c.Arg(0));
+        pause = Pause.OneFrame(c);
+        return false;
     }
 
     private void Print(int line, string query, object? value)
@@ -251,7 +293,7 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
             {
                 var (typeName, member) = Split(q.Member!);
                 var type = MemberReader.FindType(typeName) ?? throw new ScriptException(q.Line, $"unknown class '{typeName}'");
-                return MemberReader.TryRead(type, null, member, out var value)
+                return ReadMember(q, type, null, member) is (true, var value)
                     ? value
                     : throw new ScriptException(q.Line, $"'{typeName}' has no class-wide member '{member}'");
             }
@@ -261,7 +303,7 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
                 var (typeName, member) = Split(q.Member!);
                 var component = target.Components.FirstOrDefault(c => c.GetType().Name == typeName || c.GetType().FullName == typeName)
                     ?? throw new ScriptException(q.Line, $"'{target.Name}' has no {typeName}");
-                return MemberReader.TryRead(component.GetType(), component, member, out var value)
+                return ReadMember(q, component.GetType(), component, member) is (true, var value)
                     ? value
                     : throw new ScriptException(q.Line, $"'{typeName}' has no member '{member}'");
             }
@@ -292,14 +334,30 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         }
     }
 
+    /// <summary>A member whose getter throws is the script's fault to report, not a stop of the game.</summary>
+    private static (bool Found, object? Value) ReadMember(Query q, Type type, object? instance, string member)
+    {
+        try
+        {
+            return (MemberReader.TryRead(type, instance, member, out var value), value);
+        }
+        catch (System.Reflection.TargetInvocationException e)
+        {
+            var cause = e.InnerException ?? e;
+            throw new ScriptException(q.Line, $"reading '{type.Name}.{member}' failed: {cause.GetType().Name}: {cause.Message}");
+        }
+    }
+
     private static (string Type, string Member) Split(string text)
     {
         int dot = text.LastIndexOf('.');
         return (text[..dot], text[(dot + 1)..]);
     }
 
-    private static IWidgetAutomation RequireWidgets(AutomationHooks hooks, ScriptCommand c) =>
-        hooks.Widgets ?? throw new ScriptException(c.Line, "this run has no widgets");
+    private static IWidgetAutomation Widgets(Runtime runtime, ScriptCommand c) =>
+        AutomationHooks.Of(runtime).Widgets ?? throw new ScriptException(c.Line, "this run has no widgets");
+
+    private static int Int(ScriptCommand c, int i) => int.Parse(c.Arg(i), System.Globalization.CultureInfo.InvariantCulture);
 
     private static SceneObject Target(Runtime runtime, ScriptCommand c, ScriptArgument target) => Target(runtime, c.Line, target);
 

@@ -13,7 +13,7 @@ public static class ScriptParser
     {
         ["store-string"] = (2, 2), ["store-int"] = (2, 2), ["store-float"] = (2, 2), ["store-delete"] = (1, 1),
         ["load"] = (1, 1), ["click"] = (1, 1), ["down"] = (1, 1), ["up"] = (1, 1), ["set"] = (2, 2),
-        ["stick"] = (3, 3), ["tilt"] = (1, 2), ["pointer"] = (3, 3), ["world-pointer"] = (3, 3), ["key"] = (1, 1),
+        ["stick"] = (3, 3), ["tilt"] = (1, 2), ["wheel"] = (1, 1), ["pointer"] = (3, 3), ["world-pointer"] = (3, 3), ["key"] = (1, 1),
         ["wait"] = (1, 1), ["frames"] = (1, 1), ["until"] = (3, 6), ["print"] = (1, 3), ["expect"] = (3, 6),
         ["screenshot"] = (1, 1),
     };
@@ -49,7 +49,7 @@ public static class ScriptParser
             case "store-int" or "load" or "frames":
                 RequireInt(c, c.Name == "store-int" ? 1 : 0);
                 break;
-            case "store-float" or "tilt" or "wait":
+            case "store-float" or "tilt" or "wait" or "wheel":
                 RequireNumber(c, c.Name == "store-float" ? 1 : 0);
                 if (c.Name == "tilt" && c.Arguments.Count > 1) RequireNumber(c, 1);
                 break;
@@ -67,6 +67,9 @@ public static class ScriptParser
                 break;
             case "print":
                 Query.Parse(c, 0, c.Arguments.Count);
+                break;
+            case "key":
+                if (!Input.KeyNames.IsKnown(c.Arg(0))) throw new ScriptException(c.Line, $"unknown key '{c.Arg(0)}' (keys are named like A, 5, F1, Space, Left, Shift)");
                 break;
             case "until" or "expect":
                 int op = UntilQueryLength(c);

@@ -23,10 +23,17 @@ internal static class ContentPath
         if (segments.Any(s => s == "..")) throw Refused(relative, "\"..\" is not allowed");
 
         var full = Path.GetFullPath(Path.Combine([root, .. segments]));
-        if (!IsInside(full, root) || !IsInside(RealPath(full), RealPath(root)))
+        bool inside;
+        try
         {
-            throw Refused(relative, "leads outside the content folder");
+            inside = IsInside(full, root) && IsInside(RealPath(full), RealPath(root));
         }
+        catch (IOException e)
+        {
+            // A loop of symbolic links (or one that cannot be followed) leads nowhere safe.
+            throw Refused(relative, $"its symbolic links cannot be followed ({e.Message})");
+        }
+        if (!inside) throw Refused(relative, "leads outside the content folder");
         return full;
     }
 

@@ -38,6 +38,50 @@ public sealed class ContentStore
         return records;
     }
 
+    /// <summary>
+    /// Like <see cref="LoadAll{T}"/>, but a record that cannot be read costs only itself: the good records
+    /// come back with their files, and every bad one is added to <paramref name="problems"/>.
+    /// </summary>
+    public IReadOnlyList<(T Record, string File)> LoadEach<T>(string folder, List<ContentException> problems)
+        where T : class
+    {
+        var directory = ContentPath.Resolve(Root, folder);
+        if (!Directory.Exists(directory)) throw new ContentException(folder, null, "folder not found");
+
+        var records = new List<(T, string)>();
+        foreach (var name in FileNames(directory, "*.json").Where(n => n.EndsWith(".json", StringComparison.Ordinal)))
+        {
+            var relative = ContentPath.Join(folder, name);
+            try
+            {
+                records.Add((new RecordReader(relative).Read<T>(ReadText(relative)), relative));
+            }
+            catch (ContentException e)
+            {
+                problems.Add(e);
+            }
+        }
+        return records;
+    }
+
+    /// <summary>The full path of a content path under <paramref name="root"/>, refused as any content path is (art loaders).</summary>
+    public static string ResolveInside(string root, string relativePath) => ContentPath.Resolve(Path.GetFullPath(root), relativePath);
+
+    /// <summary>The whole file as bytes, for checks that must see exactly what is stored (encodings, art).</summary>
+    public byte[] ReadBytes(string relativePath)
+    {
+        var path = ContentPath.Resolve(Root, relativePath);
+        if (!File.Exists(path)) throw new ContentException(relativePath, null, "file not found");
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(relativePath, null, $"cannot be read ({e.Message})", e);
+        }
+    }
+
     /// <summary>One record from one JSON file, as strictly as <see cref="LoadAll{T}"/> reads each.</summary>
     public T LoadOne<T>(string relativePath)
         where T : class => new RecordReader(relativePath).Read<T>(ReadText(relativePath));
@@ -93,6 +137,35 @@ public sealed class ContentStore
             // A listed file must be as safe to open as any other path.
             ContentPath.Resolve(Root, relative);
             files.Add(relative);
+        }
+        return files;
+    }
+
+    /// <summary>
+    /// Like <see cref="ListFiles(string, string)"/>, but an entry that is refused (a link loop, a link
+    /// leading outside) is left out and added to <paramref name="refused"/> instead of failing the listing.
+    /// </summary>
+    public IReadOnlyList<string> ListFiles(string folder, string pattern, List<ContentException> refused)
+    {
+        if (string.IsNullOrEmpty(pattern) || pattern.Contains('/') || pattern.Contains('\\') || pattern.Contains(".."))
+        {
+            throw new ContentException(folder, null, $"file pattern \"{pattern}\" must be a plain name pattern");
+        }
+        var directory = ContentPath.Resolve(Root, folder);
+        if (!Directory.Exists(directory)) return [];
+        var files = new List<string>();
+        foreach (var name in FileNames(directory, pattern))
+        {
+            var relative = ContentPath.Join(folder, name);
+            try
+            {
+                ContentPath.Resolve(Root, relative);
+                files.Add(relative);
+            }
+            catch (ContentException e)
+            {
+                refused.Add(e);
+            }
         }
         return files;
     }

@@ -1,10 +1,15 @@
+using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Engine.Storage;
 
 namespace Rotorcraft.Engine.Hosting;
 
-/// <summary>Runs the game with no window and no sound, at a fixed frame time of 1/60 s.</summary>
+/// <summary>
+/// Runs the game with no window and no sound device, at a fixed frame time of 1/60 s. The sound stage
+/// still runs, so sources keep the timing they have in the window; give it a <see cref="MixedOutput"/>
+/// with a recorder to write what the window would play.
+/// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
@@ -16,7 +21,11 @@ public sealed class HeadlessHost : IDisposable
         {
             IsHeadless = true,
         };
+        Runtime.Loop.PresentStages.Add(Sound);
     }
+
+    /// <summary>The sound stage (frame step 6); without a backend it only moves the sources on.</summary>
+    public SoundMixerStage Sound { get; } = new();
 
     public Runtime Runtime { get; }
 

@@ -16,6 +16,26 @@ public static class KeyNames
     public const string F11 = "F11";
     public const string F12 = "F12";
 
+    /// <summary>Every name the device layer writes keys under: letters, digits, F1-F12 and the named keys.</summary>
+    public static IReadOnlySet<string> All { get; } = BuildAll();
+
+    public static bool IsKnown(string name) => All.Contains(name);
+
+    private static HashSet<string> BuildAll()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (char c = 'A'; c <= 'Z'; c++) names.Add(c.ToString());
+        for (int d = 0; d <= 9; d++) names.Add(d.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (int f = 1; f <= 12; f++) names.Add("F" + f.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var name in new[]
+        {
+            "Escape", "Enter", "Space", "Tab", "Backspace", "Delete", "Left", "Right", "Up", "Down",
+            "Shift", "Control", "Alt", "Minus", "Equals", "Comma", "Period", "Slash", "Semicolon",
+            "LeftBracket", "RightBracket", "PageUp", "PageDown", "Home", "End", "Plus",
+        }) names.Add(name);
+        return names;
+    }
+
     /// <summary>-1 while only a left key is held, +1 while only a right key is held, else 0.</summary>
     public static int HorizontalDirection(InputState input) =>
         (input.IsKeyHeld(D) || input.IsKeyHeld(Right) ? 1 : 0) - (input.IsKeyHeld(A) || input.IsKeyHeld(Left) ? 1 : 0);

@@ -7,6 +7,12 @@ namespace Rotorcraft.Engine.Storage;
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
+    /// <summary>
+    /// Why changes will not reach the disk in this run, as a phrase the game shows to the player ("the
+    /// store file cannot be written (locked by another process)"), or null when every Set is saved.
+    /// </summary>
+    string? NotSavedReason => null;
+
     bool HasKey(string key);
 
     int GetInt(string key, int fallback = 0);

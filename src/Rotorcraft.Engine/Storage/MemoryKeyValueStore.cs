@@ -7,7 +7,21 @@ namespace Rotorcraft.Engine.Storage;
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly object gate = new();
-    private readonly ValueTable values = new();
+    private readonly ValueTable values;
+
+    public MemoryKeyValueStore()
+    {
+        values = new ValueTable();
+    }
+
+    /// <summary>A stand-in for a store file that cannot be written: it starts with what could be read of it.</summary>
+    internal MemoryKeyValueStore(ValueTable values, string notSavedReason)
+    {
+        this.values = values;
+        NotSavedReason = notSavedReason;
+    }
+
+    public string? NotSavedReason { get; }
 
     public bool HasKey(string key)
     {

@@ -16,6 +16,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     // Long enough to ride out another connection's commit, short enough that a stuck lock does not hang start-up.
     private const int BusyTimeoutSeconds = 1;
 
+    // A lock is waited for this many times (each try waits the busy timeout) before the run goes on without saving.
+    internal static int OpenAttempts { get; set; } = 3;
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(250);
+
     private const string CreateTableSql =
         "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL)";
 
@@ -53,10 +57,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public string FilePath { get; }
 
+    public string? NotSavedReason => null;
+
     /// <summary>
-    /// Opens "rotorcraft.db" in <paramref name="dataFolder"/>, creating folder and file as needed. A file
-    /// that cannot be used is moved aside with a warning and a fresh store is opened; if that fails too,
-    /// the game gets an in-memory store and an error line. Never throws.
+    /// Opens "rotorcraft.db" in <paramref name="dataFolder"/>, creating folder and file as needed. Never
+    /// throws. A file that SQLite reports as corrupt or not a database is moved aside and a fresh store
+    /// takes its place, holding every entry of the old file that still reads. A file that is only locked
+    /// by another program, or that cannot be written (read-only file or folder), is left as it is: after
+    /// a few tries the game runs on what can be read of it, in memory, and nothing is saved this run.
     /// </summary>
     public static IKeyValueStore Open(string dataFolder)
     {
@@ -69,16 +77,44 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (Exception e)
         {
             Log.Error($"Store folder {dataFolder} cannot be used ({e.Message}); progress and settings are kept in memory for this run only");
-            return new MemoryKeyValueStore();
+            return new MemoryKeyValueStore(new ValueTable(), "the data folder cannot be used");
         }
 
+        StoreFileException? problem = null;
+        for (int attempt = 0; attempt < OpenAttempts; attempt++)
+        {
+            try
+            {
+                return OpenFile(path);
+            }
+            catch (StoreFileException e) when (e.Damaged)
+            {
+                return ReplaceDamaged(path, e.Reason);
+            }
+            catch (StoreFileException e)
+            {
+                problem = e;
+                if (!e.Transient) break;
+                if (attempt + 1 < OpenAttempts) Thread.Sleep(RetryPause);
+            }
+        }
+        string reason = problem!.Reason;
+        // SQLite says only "cannot be opened" when it cannot make its journal files beside the store.
+        if (!problem.Transient && !FolderTakesFiles(Path.GetDirectoryName(path)!)) reason = "the data folder is read-only";
+        return RunOnWhatReads(path, reason);
+    }
+
+    private static bool FolderTakesFiles(string folder)
+    {
+        string probe = Path.Combine(folder, $".rotorcraft-write-test-{Environment.ProcessId}");
         try
         {
-            return OpenFile(path);
+            using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+            return true;
         }
-        catch (StoreFileException damage)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return ReplaceDamaged(path, damage.Reason);
+            return false;
         }
     }
 
@@ -210,8 +246,40 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
     }
 
+    /// <summary>
+    /// A file that is fine but cannot be written now: its entries are read from a copy and the run goes
+    /// on in memory, so the player sees the stored progress; the file itself is not touched.
+    /// </summary>
+    private static IKeyValueStore RunOnWhatReads(string path, string reason)
+    {
+        var values = new ValueTable();
+        if (File.Exists(path))
+        {
+            try
+            {
+                values = StoreSnapshot.Read(path, out _);
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Store file {path} cannot be read either ({StoreProblem.Describe(e)})");
+            }
+        }
+        Log.Error($"Store file {path} cannot be written ({reason}); running on the {values.Count} stored entries that could be read; nothing will be saved this run");
+        return new MemoryKeyValueStore(values, $"the store file cannot be written ({reason})");
+    }
+
     private static IKeyValueStore ReplaceDamaged(string path, string reason)
     {
+        // What still reads is taken before the file moves, so a damaged page costs only its own rows.
+        var salvaged = new ValueTable();
+        int unreadable = 0;
+        if (File.Exists(path))
+        {
+            try { salvaged = StoreSnapshot.Read(path, out unreadable); }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { }
+        }
+        string saved = $"{salvaged.Count} entries still read and were kept" + (unreadable > 0 ? $", {unreadable} were lost" : "");
+
         string? aside;
         try
         {
@@ -219,21 +287,38 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Store file {path} cannot be used ({reason}) nor moved aside ({e.Message}); progress and settings are kept in memory for this run only");
-            return new MemoryKeyValueStore();
+            Log.Error($"Store file {path} cannot be used ({reason}) nor moved aside ({e.Message}); {saved}; progress and settings are kept in memory for this run only");
+            return new MemoryKeyValueStore(salvaged, $"the store file is damaged ({reason}) and cannot be replaced");
         }
 
         Log.Warning(aside is null
             ? $"Store file {path} cannot be used ({reason}); starting a fresh store"
-            : $"Store file {path} cannot be used ({reason}); moved it aside to {Path.GetFileName(aside)} and started a fresh store");
+            : $"Store file {path} cannot be used ({reason}); moved it aside to {Path.GetFileName(aside)} and started a fresh store; {saved}");
         try
         {
-            return OpenFile(path);
+            var fresh = OpenFile(path);
+            fresh.Import(salvaged);
+            return fresh;
         }
         catch (StoreFileException again)
         {
             Log.Error($"Fresh store file {path} cannot be opened either ({again.Reason}); progress and settings are kept in memory for this run only");
-            return new MemoryKeyValueStore();
+            return new MemoryKeyValueStore(salvaged, $"no fresh store file can be made ({again.Reason})");
+        }
+    }
+
+    /// <summary>Writes entries read from an old file into this store, in one transaction.</summary>
+    private void Import(ValueTable entries)
+    {
+        if (entries.Count == 0) return;
+        lock (gate)
+        {
+            foreach (var (key, value) in entries.All())
+            {
+                values.Set(key, value);
+                unwritten.Add(key);
+            }
+            WriteUnwritten();
         }
     }
 
@@ -259,13 +344,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             Execute(connection, CreateTableSql);
+            // A write lock held by another program shows now, not at the first save: wait for it here.
+            Execute(connection, "BEGIN IMMEDIATE; COMMIT;");
             var values = ReadAll(connection, path);
             return new SqliteKeyValueStore(path, connection, values);
         }
         catch (Exception e)
         {
             connection.Dispose();
-            throw e as StoreFileException ?? new StoreFileException(StoreProblem.Describe(e), e);
+            if (e is StoreFileException) throw;
+            // Only what SQLite calls corrupt or not a database is damage; a folder in the file's place is never a store.
+            bool damaged = StoreProblem.IsDamage(e) || Directory.Exists(path);
+            throw new StoreFileException(StoreProblem.Describe(e), e, damaged, StoreProblem.IsLock(e));
         }
     }
 
@@ -274,7 +364,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check";
         var verdict = command.ExecuteScalar() as string;
-        if (verdict != "ok") throw new StoreFileException($"integrity check failed: {verdict ?? "no answer"}");
+        if (verdict != "ok") throw new StoreFileException($"integrity check failed: {verdict ?? "no answer"}", damaged: true);
     }
 
     private static void CheckTableLayout(SqliteConnection connection)
@@ -291,7 +381,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         // No table at all is a new store; the table is created next.
         if (columns.Count > 0 && !columns.SequenceEqual(expected, StringComparer.Ordinal))
         {
-            throw new StoreFileException("unexpected table layout");
+            throw new StoreFileException("unexpected table layout", damaged: true);
         }
     }
 

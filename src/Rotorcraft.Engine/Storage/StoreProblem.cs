@@ -15,6 +15,14 @@ internal static class StoreProblem
     private const int CantOpen = 14;
     private const int NotADatabase = 26;
 
+    /// <summary>SQLite found the file's content bad: corrupt, or not a database at all.</summary>
+    public static bool IsDamage(Exception error) =>
+        error is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is Corrupt or NotADatabase;
+
+    /// <summary>Another connection holds a lock the store needs.</summary>
+    public static bool IsLock(Exception error) =>
+        error is SqliteException sqlite && (sqlite.SqliteErrorCode & 0xFF) is Busy or Locked;
+
     public static string Describe(Exception error) => error switch
     {
         StoreFileException damaged => damaged.Reason,

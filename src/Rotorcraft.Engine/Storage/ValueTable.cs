@@ -26,4 +26,6 @@ internal sealed class ValueTable
     public void Set(string key, StoredValue value) => values[key] = value;
 
     public void Remove(string key) => values.Remove(key);
+
+    public IEnumerable<KeyValuePair<string, StoredValue>> All() => values;
 }

@@ -48,6 +48,7 @@ public partial class HelicopterConstructor
         {
             curAudioEngineBool = false;
         }
+        FollowEngineSpeed(asEngine, engineUpdate, engineSpeed);
         if (AudioRotorBool)
         {
             asRotor.Volume = SaveMenegerSettings.engineVolume * rotorSpeed;
@@ -60,6 +61,30 @@ public partial class HelicopterConstructor
             asRotor.Play();
         }
     }
+
+    /// <summary>
+    /// The running loop's pitch follows the engine speed, so the whine rises and falls with the needle;
+    /// it glides (at most <see cref="EnginePitchGlide"/> a second) so it never jumps. While the start-up
+    /// clip plays the source stays at pitch 1: the start has its own spool-up and its length is timed.
+    /// </summary>
+    private void FollowEngineSpeed(SoundSource asEngine, SoundClip engineUpdate, float engineSpeed)
+    {
+        bool running = ReferenceEquals(asEngine.Clip, engineUpdate) && asEngine.Voices[0].Active;
+        if (!running)
+        {
+            asEngine.Pitch = 1f;
+            return;
+        }
+        float target = EnginePitch(engineSpeed);
+        float step = EnginePitchGlide * Clock.FrameTime;
+        asEngine.Pitch = Math.Clamp(target, asEngine.Pitch - step, asEngine.Pitch + step);
+    }
+
+    /// <summary>Pitch units per second the engine sound may glide.</summary>
+    public const float EnginePitchGlide = 0.8f;
+
+    /// <summary>The running loop's pitch at an engine speed: 1 at nominal speed, lower as it winds down.</summary>
+    public static float EnginePitch(float engineSpeed) => 0.7f + 0.3f * Math.Clamp(engineSpeed, 0f, 1.2f);
 
     /// <summary>One engine run: the start-up clip, the running loop, then (noticed up to 5 s late) a 2-second fade.</summary>
     public IEnumerator<Wait> CurAudioEngine(SoundSource asEngine, SoundClip startEngine, SoundClip engineUpdate)
@@ -125,10 +150,12 @@ public partial class HelicopterConstructor
 
     public IEnumerator<Wait> curLoopAudioWhenBoolTwo(SoundSource audioSource, SoundClip clip, float lengthClip)
     {
+        // The heard length is the same every round: its log line is made once (the siren repeats every few frames).
+        float heard = clip.Length * lengthClip;
+        string line = string.Format(System.Globalization.CultureInfo.InvariantCulture, "cur 2 {0}", heard);
         while (true)
         {
-            float heard = clip.Length * lengthClip;
-            Log.Plain(string.Format(System.Globalization.CultureInfo.InvariantCulture, "cur 2 {0}", heard));
+            Log.Plain(line);
             audioSource.PlayOnce(clip);
             yield return Wait.ForSeconds(heard - 0.1f);
             audioSource.Stop();
@@ -153,6 +180,8 @@ public partial class HelicopterConstructor
         }
     }
 
+    private static readonly string FireLogLine = $"cur {true}";
+
     /// <summary>The fire alarm: fades in over 2 s, repeats the first third of its clip while the fire burns, fades out after.</summary>
     public IEnumerator<Wait> curFireAudio(SoundSource asFire, SoundClip clipFire, float maxAsValue)
     {
@@ -162,7 +191,7 @@ public partial class HelicopterConstructor
         asFire.Volume = 0;
         while (fire && !DestructionHelicopterModule.Destruction)
         {
-            Log.Plain($"cur {fire}");
+            Log.Plain(FireLogLine); // the flag is true inside the loop
             asFire.PlayOnce(clipFire);
             if (asFire.Volume == 0)
             {

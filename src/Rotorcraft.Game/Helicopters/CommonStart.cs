@@ -24,6 +24,8 @@ public static class CommonStart
         fuelCarManager = scene.FindComponent<FuelCarManager>();
         asEngine = scene.FindByTag(EngineSourceTag)?.Get<SoundSource>();
         asRotor = scene.FindByTag(RotorSourceTag)?.Get<SoundSource>();
+        // The first start is heard at the player's engine volume, as every later one is after its fade-out.
+        if (asEngine is not null) asEngine.Volume = Progress.SaveMenegerSettings.engineVolume;
 
         manager.SetJoystick(objsJoystick);
         foreach (var obj in objsJoystick)
@@ -38,7 +40,7 @@ public static class CommonStart
     {
         var services = component.Runtime.Services;
         if (services.Get<SoundLibrary>() is { } library) return library;
-        library = new SoundLibrary(22050);
+        library = new SoundLibrary();
         services.Set(library);
         return library;
     }

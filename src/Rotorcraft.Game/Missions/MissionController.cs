@@ -77,7 +77,7 @@ public class MissionController : HelicopterConstructor
         UpdateStatus();
     }
 
-    /// <summary>The reward as the panel shows it: doubled after the advert, minus the fuel bill.</summary>
+    /// <summary>The reward before the earning factor: doubled after the advert, minus the fuel bill.</summary>
     public int DisplayedReward() =>
         (missionSkriptebleObj?.reward ?? 0) * (AdsInMissionDobleMoney.missionAdsShow ? 2 : 1) - (fuelCarManager?.GetPrice() ?? 0);
 
@@ -85,7 +85,9 @@ public class MissionController : HelicopterConstructor
     public int BookedReward()
     {
         float p = (helicopterSkriptebleObj?.farm ?? 1f) * DisplayedReward();
-        return (int)MathF.Round(p, MidpointRounding.ToEven);
+        // A float beyond the int range would wrap on the cast: hold it at the nearest end instead.
+        double rounded = Math.Round((double)p, MidpointRounding.ToEven);
+        return double.IsNaN(rounded) ? 0 : (int)Math.Clamp(rounded, int.MinValue, int.MaxValue);
     }
 
     /// <summary>What the action button shows: failed after a crash, done once progress is complete and the helicopter almost at rest.</summary>
@@ -96,12 +98,13 @@ public class MissionController : HelicopterConstructor
         return Progress >= maxProgress && atRest ? ActionState.Done : ActionState.Continue;
     }
 
+    /// <summary>Refreshes the panel. Its reward line shows what the action button will book, the earning factor applied.</summary>
     public void UpdateStatus()
     {
         if (textDescription is not null)
         {
             textDescription.Text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}: {2}{3}",
-                description, TextTranslate.GetText(2, 0, 0), DisplayedReward(), GameStaticSettings.MoneySymbol);
+                description, TextTranslate.GetText(2, 0, 0), BookedReward(), GameStaticSettings.MoneySymbol);
         }
         if (textProgress is not null) textProgress.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Progress, maxProgress);
         if (actionButton is null) return;
@@ -127,8 +130,8 @@ public class MissionController : HelicopterConstructor
             if (panelObjMission is { ShownSelf: true }) panelObjMission.Hide();
             return;
         }
-        gs?.recordMission(missionId);
-        gs?.recordMoney(BookedReward());
+        // The mission and its money go to the store in one write: a kill in between must not keep one of them.
+        gs?.recordMissionPayout(missionId, BookedReward());
         LoadScene.Load(0);
     }
 

@@ -71,9 +71,30 @@ public sealed class GoogleServices : Component
             // player's next change saves the repaired values.
             decoding();
         }
+        KeepSelectionFlyable();
         if (DebugBool) DebugArray();
         if (saveKey != ExpectedSaveKey) Log.Error("saveKey != Data");
     }
+
+    /// <summary>The helicopter a new player starts with (the VA-115), as the default line selects it.</summary>
+    public const int StartHelicopterId = 1;
+
+    /// <summary>
+    /// A stored selection that names no flyable helicopter (no record, the study-tree root, a record
+    /// without a template) would start missions with nothing to fly: the start helicopter is selected
+    /// instead, in memory, so the hangar, the board and the missions agree. The store keeps its line
+    /// until the player's next change.
+    /// </summary>
+    private void KeepSelectionFlyable()
+    {
+        // Without helicopter records (a test scene, unreadable content) there is nothing to choose from.
+        if (Catalogue.Helicopters.Count == 0 || IsFlyable(idMainSelectedHelicopter)) return;
+        Log.Warning($"stored progress '{StoreKey}' selects helicopter {Decimal(idMainSelectedHelicopter)}, which cannot be flown; selecting the start helicopter {Decimal(StartHelicopterId)}");
+        idMainSelectedHelicopter = StartHelicopterId;
+    }
+
+    private bool IsFlyable(int id) =>
+        id > 0 && Catalogue.FindHelicopter(id) is { } record && SceneBuilding.FlyableTypes.Flies(SceneBuilding.GameRegistry.Of(Runtime), record);
 
     public void Save()
     {
@@ -81,11 +102,27 @@ public sealed class GoogleServices : Component
         Store.SetString(StoreKey, saveLineGoogleServices);
     }
 
+    /// <summary>Adds i (negative takes money away); the sum stops at the ends of int instead of wrapping round.</summary>
     public void recordMoney(int i)
     {
-        money += i;
+        money = AddWithinRange(money, i);
         Save();
     }
+
+    /// <summary>
+    /// Books a finished mission: its id (once, as <see cref="recordMission"/>) and then its payout (as
+    /// <see cref="recordMoney"/>), in one write of the line, so that a killed game keeps both or neither.
+    /// </summary>
+    public void recordMissionPayout(int missionId, int amount)
+    {
+        string id = Decimal(missionId);
+        if (Array.IndexOf(missionArray, id) < 0) missionArray = [.. missionArray, id];
+        money = AddWithinRange(money, amount);
+        Save();
+    }
+
+    /// <summary>a + b, held at int.MinValue or int.MaxValue when the true sum lies beyond.</summary>
+    public static int AddWithinRange(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     public void recordSkinsBuy(int i)
     {

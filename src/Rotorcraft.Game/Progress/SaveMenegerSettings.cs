@@ -38,6 +38,9 @@ public sealed class SaveMenegerSettings : Component
     /// <summary>Hangar time of day: 0 device clock, 1 day, 2 night, 3 sunset.</summary>
     public static int timeInHangar;
 
+    /// <summary>1 = missions show the edge-of-screen marker toward the current goal (the default); 0 = hidden.</summary>
+    public static float goalMarker = 1f;
+
     public string saveKey = ExpectedSaveKey;
 
     /// <summary>True on the menu scene's instance, which owns the widgets.</summary>
@@ -51,6 +54,7 @@ public sealed class SaveMenegerSettings : Component
     public Slider? sliderPlayerSpeed;
     public Toggle? toggleJoystick;
     public Toggle? toggleCrashePanel;
+    public Toggle? toggleGoalMarker;
     public Dropdown? dropDownLanguage;
     public Dropdown? dropDownTimeInHangar;
 
@@ -73,6 +77,9 @@ public sealed class SaveMenegerSettings : Component
         firstStart = Store.GetFloat(K("firstStart"), 0f);
         if (firstStart != 0f)
         {
+            // Any mark but 0 means the defaults were written once; a damaged mark reads as that.
+            if (firstStart != 1f) Log.Warning($"setting {K("firstStart")} = {firstStart.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not 0 or 1; using 1");
+            firstStart = 1f;
             Load();
         }
         else
@@ -99,6 +106,7 @@ public sealed class SaveMenegerSettings : Component
         playerSpeed = sliderPlayerSpeed?.Value ?? playerSpeed;
         if (toggleJoystick is not null) joystick = toggleJoystick.IsOn ? 1f : 0f;
         if (toggleCrashePanel is not null) crashePanel = toggleCrashePanel.IsOn ? 1f : 0f;
+        if (toggleGoalMarker is not null) goalMarker = toggleGoalMarker.IsOn ? 1f : 0f;
 
         Store.SetFloat(K("engineVolume"), engineVolume);
         Store.SetFloat(K("buttonVolume"), buttonVolume);
@@ -108,23 +116,30 @@ public sealed class SaveMenegerSettings : Component
         Store.SetFloat(K("playerSpeed1"), playerSpeed);
         Store.SetFloat(K("joystick"), joystick);
         Store.SetFloat(K("crashesPanel"), crashePanel);
+        Store.SetFloat(K("goalMarker"), goalMarker);
         // The two codes in memory change only at the next scene creation (see Load).
         Store.SetInt(TextTranslate.LanguageKey, dropDownLanguage?.Index ?? language);
         Store.SetInt(K("timeInHangar"), dropDownTimeInHangar?.Index ?? timeInHangar);
     }
 
+    /// <summary>Reads every key, held within what the game can use (see <see cref="SettingsBounds"/>).</summary>
     public void Load()
     {
-        engineVolume = Store.GetFloat(K("engineVolume"));
-        buttonVolume = Store.GetFloat(K("buttonVolume"));
-        sirenVolume = Store.GetFloat(K("sirenVolume"));
-        ambientVolume = Store.GetFloat(K("ambientVolume"));
-        musicVolume = Store.GetFloat(K("musicVolume"));
-        playerSpeed = Store.GetFloat(K("playerSpeed1"));
-        joystick = Store.GetFloat(K("joystick"));
-        crashePanel = Store.GetFloat(K("crashesPanel"));
-        language = Store.GetInt(TextTranslate.LanguageKey);
-        timeInHangar = Store.GetInt(K("timeInHangar"));
+        engineVolume = SettingsBounds.Volume(K("engineVolume"), Store.GetFloat(K("engineVolume")));
+        buttonVolume = SettingsBounds.Volume(K("buttonVolume"), Store.GetFloat(K("buttonVolume")));
+        sirenVolume = SettingsBounds.Volume(K("sirenVolume"), Store.GetFloat(K("sirenVolume")));
+        ambientVolume = SettingsBounds.Volume(K("ambientVolume"), Store.GetFloat(K("ambientVolume")));
+        musicVolume = SettingsBounds.Volume(K("musicVolume"), Store.GetFloat(K("musicVolume")));
+        playerSpeed = SettingsBounds.PlayerSpeed(K("playerSpeed1"), Store.GetFloat(K("playerSpeed1")));
+        joystick = SettingsBounds.Switch(K("joystick"), Store.GetFloat(K("joystick")), 1f);
+        crashePanel = SettingsBounds.Switch(K("crashesPanel"), Store.GetFloat(K("crashesPanel")), 0f);
+        // Saves from before the marker existed lack the key: the marker is then on.
+        goalMarker = Store.GetFloat(K("goalMarker"), 1f) == 0f ? 0f : 1f;
+        int storedLanguage = Store.GetInt(TextTranslate.LanguageKey);
+        language = SettingsBounds.Language(storedLanguage);
+        // The text lookup reads this key itself (an unknown code there means empty texts): repair it.
+        if (language != storedLanguage) Store.SetInt(TextTranslate.LanguageKey, language);
+        timeInHangar = SettingsBounds.Code(K("timeInHangar"), Store.GetInt(K("timeInHangar")), SettingsBounds.HangarTimeCount);
     }
 
     /// <summary>Applies the volumes to the sound sources on the five objects; a missing or hidden object is skipped.</summary>
@@ -153,11 +168,13 @@ public sealed class SaveMenegerSettings : Component
         playerSpeed = DefaultPlayerSpeed;
         joystick = 1f;
         crashePanel = 0f;
+        goalMarker = 1f;
         foreach (var slider in new[] { sliderEngineVolume, sliderButtonVolum, sliderAmbientVolum, sliderMusicVolum, sliderSirenVolum })
             if (slider is not null) slider.Value = DefaultVolume;
         if (sliderPlayerSpeed is not null) sliderPlayerSpeed.Value = DefaultPlayerSpeed;
         if (toggleJoystick is not null) toggleJoystick.IsOn = true;
         if (toggleCrashePanel is not null) toggleCrashePanel.IsOn = false;
+        if (toggleGoalMarker is not null) toggleGoalMarker.IsOn = true;
     }
 
     private void ShowValuesOnWidgets()
@@ -170,7 +187,11 @@ public sealed class SaveMenegerSettings : Component
         if (sliderPlayerSpeed is not null) sliderPlayerSpeed.Value = playerSpeed;
         if (toggleJoystick is not null) toggleJoystick.IsOn = joystick == 1f;
         if (toggleCrashePanel is not null) toggleCrashePanel.IsOn = crashePanel == 1f;
-        if (dropDownLanguage is not null) dropDownLanguage.Index = Store.GetInt(TextTranslate.LanguageKey);
-        if (dropDownTimeInHangar is not null) dropDownTimeInHangar.Index = Store.GetInt(K("timeInHangar"));
+        if (toggleGoalMarker is not null) toggleGoalMarker.IsOn = goalMarker == 1f;
+        // The codes as stored (on a first run, the dropdowns' own), unless they lie outside the lists.
+        int storedLanguage = Store.GetInt(TextTranslate.LanguageKey);
+        int storedTime = Store.GetInt(K("timeInHangar"));
+        if (dropDownLanguage is not null) dropDownLanguage.Index = storedLanguage is >= 0 and < SettingsBounds.LanguageCount ? storedLanguage : language;
+        if (dropDownTimeInHangar is not null) dropDownTimeInHangar.Index = storedTime is >= 0 and < SettingsBounds.HangarTimeCount ? storedTime : timeInHangar;
     }
 }

@@ -1,4 +1,5 @@
 using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.Ufo;
 using Rotorcraft.Game.Helicopters.Va115;
@@ -29,6 +30,7 @@ public static class GameModules
 
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
+        registry.Types.Add(MiEightType.Definition); // the Mi-8 B is its frame mi8b, built on mi8
         registry.Types.Add(UfoType.Definition);
 
         registry.Fittings.Add(PassengerActors.Cabin);
@@ -43,6 +45,7 @@ public static class GameModules
         registry.MenuParts.Add(MissionBoardBuilder.Build);
         registry.MenuParts.Add(StudyPanelBuilder.Build);
         registry.MenuParts.Add(ShopPanelBuilder.Build);
+        registry.MenuParts.Add(Rotorcraft.Game.Menus.Books.BooksPanelBuilder.Build);
         registry.MenuConnected = ConnectMenu;
         return registry;
     }

@@ -16,7 +16,7 @@ public class SoundSourceTests
         {
             source = new SoundSource { Clip = clip, Pitch = pitch, Loop = loop };
             scene.CreateObject("speaker").Add(source);
-        }, new SoundMixerStage());
+        }); // the headless host's own sound stage moves the sources on
         return (host, source!);
     }
 
@@ -216,5 +216,49 @@ public class SoundSourceTests
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(0, fewest);
+    }
+
+    [Fact]
+    public void The_final_mix_is_made_a_frame_at_a_time_recorded_whole_and_allocates_nothing()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"rotorcraft-mix-{Guid.NewGuid():N}.wav");
+        try
+        {
+            var recorder = new WavRecorder(path, MixedOutput.Rate);
+            var output = new MixedOutput(recorder) { DeviceQueue = new SampleQueue(MixedOutput.Rate) };
+            var tone = new SoundClip("tone", 44100, Enumerable.Range(0, 44100).Select(i => MathF.Sin(i * 0.05f) * 0.5f).ToArray());
+            var (host, source) = Run(tone, loop: true);
+            using var _ = host;
+            host.Sound.Backend = output;
+            source.Play();
+            var pull = new float[2048];
+            host.RunFrame();
+            output.DeviceQueue.Read(pull);
+
+            long fewest = long.MaxValue;
+            for (int round = 0; round < 3; round++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < 100; i++)
+                {
+                    host.RunFrame();
+                    output.DeviceQueue.Read(pull);
+                }
+                fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            Assert.Equal(0, fewest);
+            recorder.Dispose();
+
+            // 301 frames of 1/60 s at 44.1 kHz, and a header that says so.
+            var bytes = File.ReadAllBytes(path);
+            long samples = (bytes.Length - 44) / 4;
+            Assert.Equal(output.SamplesProduced, samples);
+            Assert.InRange(samples, 301 * 735 - 2, 301 * 735 + 2);
+            Assert.Equal(samples * 4, BitConverter.ToUInt32(bytes, 40));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }

@@ -32,14 +32,22 @@ public class SynthesiserTests
     }
 
     [Fact]
-    public void Every_menu_tune_fits_in_twenty_seconds_and_its_chords_match_its_melody()
+    public void Every_menu_tune_has_several_sections_played_in_a_form_of_about_a_minute()
     {
         Assert.True(MusicTrack.MenuTracks.Length >= 4);
         foreach (var track in MusicTrack.MenuTracks)
         {
-            Assert.InRange(track.LengthInSeconds, 8f, 20.001f);
-            Assert.Equal(NoteSequence.LengthInBeats(track.Melody), NoteSequence.LengthInBeats(track.Chords));
-            Assert.Equal(track.BeatsPerBar * 2, track.Drums.Length);
+            Assert.InRange(track.LengthInSeconds, 40f, 100f);
+            var parts = track.Parts().ToList();
+            Assert.True(parts.Select(p => p.Section).Distinct().Count() >= 2, $"{track.Name} has one section only");
+            Assert.Contains(parts, p => p.Varied);
+            foreach (var section in track.Sections.Values)
+            {
+                Assert.Equal(section.Beats, NoteSequence.LengthInBeats(section.Chords));
+                Assert.Equal(0f, section.Beats % track.BeatsPerBar);
+                Assert.Equal(track.BeatsPerBar * 2, section.Drums.Length);
+                Assert.Equal(track.BeatsPerBar * 4, section.Fill.Length);
+            }
         }
     }
 

@@ -11,6 +11,8 @@ public class ScriptTests
     public sealed class Climber : Component
     {
         public static int Climbs;
+        public static int Broken => throw new InvalidOperationException("not wired");
+        public int BrokenHere => throw new InvalidOperationException("not here");
         public float height;
 
         protected override void OnFrame()
@@ -71,6 +73,10 @@ public class ScriptTests
     [InlineData("click \"never closed", 1, "line 1: a quoted text is not closed")]
     [InlineData("load 9", 1, "line 1: there is no scene 9")]
     [InlineData("print field Climber Climber.altitude", 1, "line 1: 'Climber' has no member 'altitude'")]
+    [InlineData("wait 0.1\nprint static Climber.Broken", 2, "line 2: reading 'Climber.Broken' failed: InvalidOperationException: not wired")]
+    [InlineData("expect field Climber Climber.BrokenHere == 1", 1, "line 1: reading 'Climber.BrokenHere' failed")]
+    [InlineData("key NoSuchKey", 1, "line 1: unknown key 'NoSuchKey'")]
+    [InlineData("key space", 1, "line 1: unknown key 'space'")]
     public void Script_errors_name_the_line_and_exit_with_two(string script, int line, string message)
     {
         var (outcome, _, errors) = Run(script);

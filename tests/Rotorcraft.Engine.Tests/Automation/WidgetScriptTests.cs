@@ -18,6 +18,8 @@ public class WidgetScriptTests
             var slider = b.Widget<Slider>("sliderEngineSpeed", 100, 300, 300, 40);
             var locked = b.Widget<Button>("ButtonLocked", 500, 100, 100, 60);
             locked.Interactable = false;
+            var broken = b.Widget<Button>("ButtonBroken", 700, 100, 100, 60);
+            broken.Clicked += () => throw new InvalidOperationException("not wired");
         });
         AutomationHooks.Of(bed.Host.Runtime).Widgets = new WidgetAutomation();
         var output = new StringWriter();
@@ -49,6 +51,7 @@ public class WidgetScriptTests
     [InlineData("frames 1\nclick ButtonLocked", "line 2: 'ButtonLocked' cannot be clicked now: it is not interactable")]
     [InlineData("set ButtonStartEngine 1", "line 1: 'ButtonStartEngine' is not a widget that can be set")]
     [InlineData("stick sliderEngineSpeed 1 0", "line 1: 'sliderEngineSpeed' is not a shown joystick")]
+    [InlineData("frames 1\nclick ButtonBroken", "line 2: InvalidOperationException: not wired")]
     public void Widget_faults_name_the_line(string script, string message)
     {
         var (outcome, _, errors, _) = Run(script);

@@ -85,6 +85,28 @@ public sealed class ContentStorePathTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_of_links_is_refused_with_a_content_problem_and_costs_only_its_own_record()
+    {
+        File.CreateSymbolicLink(Path.Combine(root, "Names", "loop-a.json"), Path.Combine(root, "Names", "loop-b.json"));
+        File.CreateSymbolicLink(Path.Combine(root, "Names", "loop-b.json"), Path.Combine(root, "Names", "loop-a.json"));
+        var store = new ContentStore(root);
+
+        var refused = Assert.Throws<ContentException>(() => store.ReadText("Names/loop-a.json"));
+        Assert.Contains("path refused", refused.Message, StringComparison.Ordinal);
+        Assert.Throws<ContentException>(() => store.Exists("Names/loop-b.json"));
+
+        var problems = new List<ContentException>();
+        var records = store.LoadEach<TestName>("Names", problems);
+        Assert.Equal("inside", Assert.Single(records).Record.name);
+        Assert.Equal(["Names/loop-a.json", "Names/loop-b.json"], problems.Select(p => p.RelativePath));
+
+        var refusedEntries = new List<ContentException>();
+        Assert.Equal(["Names/001.json"], store.ListFiles("Names", "*.json", refusedEntries));
+        Assert.Equal(2, refusedEntries.Count);
+        Assert.Throws<ContentException>(() => store.ListFiles("Names", "*.json"));
+    }
+
+    [Fact]
     public void LinksThatStayInsideAreFollowed()
     {
         Directory.CreateSymbolicLink(Path.Combine(root, "Pictures"), Path.Combine(root, "Art"));

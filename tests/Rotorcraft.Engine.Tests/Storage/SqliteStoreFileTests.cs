@@ -55,7 +55,6 @@ public sealed partial class SqliteStoreFileTests : IDisposable
         using (var store = SqliteKeyValueStore.Open(folder.Path))
         {
             Assert.IsType<SqliteKeyValueStore>(store);
-            Assert.False(store.HasKey("old"));
             store.SetInt("new", 5);
         }
 
@@ -73,23 +72,119 @@ public sealed partial class SqliteStoreFileTests : IDisposable
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(DbPath, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void FileLockedByAnotherProcessIsMovedAside()
+    public static TheoryData<string> LockKinds => new() { "exclusive lock", "rollback-journal writer", "write-ahead-log writer" };
+
+    [Theory]
+    [MemberData(nameof(LockKinds))]
+    public void A_store_locked_by_another_program_is_left_alone_and_read_for_three_starts(string lockKind)
     {
+        using (var store = SqliteKeyValueStore.Open(folder.Path)) store.SetString("saveLineGoogleServicesData", "5000;0.1.0.0;0;;1");
         using var holder = RawDatabase.Connect(DbPath);
-        RawDatabase.Execute(holder, "PRAGMA locking_mode = EXCLUSIVE");
-        RawDatabase.Execute(holder, "BEGIN EXCLUSIVE");
-        RawDatabase.Execute(holder, "CREATE TABLE held (x)");
+        switch (lockKind)
+        {
+            case "exclusive lock":
+                RawDatabase.Execute(holder, "PRAGMA locking_mode = EXCLUSIVE");
+                RawDatabase.Execute(holder, "BEGIN EXCLUSIVE");
+                RawDatabase.Execute(holder, "INSERT INTO entries VALUES ('other', 'int', '1')");
+                break;
+            case "rollback-journal writer":
+                RawDatabase.Execute(holder, "PRAGMA journal_mode = DELETE");
+                RawDatabase.Execute(holder, "PRAGMA cache_size = 1");
+                RawDatabase.Execute(holder, "BEGIN IMMEDIATE");
+                // Enough rows that the writer spills pages into the file while its journal holds the old ones.
+                for (int i = 0; i < 200; i++) RawDatabase.Execute(holder, $"INSERT INTO entries VALUES ('filler{i}', 'string', '{new string('f', 2000)}')");
+                break;
+            default:
+                RawDatabase.Execute(holder, "BEGIN IMMEDIATE");
+                RawDatabase.Execute(holder, "INSERT INTO entries VALUES ('other', 'int', '1')");
+                break;
+        }
+        var journal = DbPath + "-journal";
+        byte[]? liveJournal = File.Exists(journal) ? File.ReadAllBytes(journal) : null;
+        using var log = Log.Capture();
+        // One try of one second per start is enough to show the wait; the game tries three times.
+        int attempts = SqliteKeyValueStore.OpenAttempts;
+        SqliteKeyValueStore.OpenAttempts = 1;
+
+        for (int start = 0; start < 3; start++)
+        {
+            using var store = SqliteKeyValueStore.Open(folder.Path);
+            Assert.Equal("5000;0.1.0.0;0;;1", store.GetString("saveLineGoogleServicesData"));
+            Assert.False(store.HasKey("filler0"));
+            Assert.Equal("the store file cannot be written (locked by another process)", store.NotSavedReason);
+            store.SetInt("this run only", 1);
+        }
+        SqliteKeyValueStore.OpenAttempts = attempts;
+
+        Assert.Empty(MovedAside());
+        if (liveJournal is not null) Assert.Equal(liveJournal, File.ReadAllBytes(journal));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(DbPath, StringComparison.Ordinal)
+            && l.Text.Contains("locked by another process", StringComparison.Ordinal) && l.Text.Contains("nothing will be saved", StringComparison.Ordinal));
+
+        RawDatabase.Execute(holder, "ROLLBACK");
+        holder.Dispose();
+        using var afterwards = SqliteKeyValueStore.Open(folder.Path);
+        Assert.IsType<SqliteKeyValueStore>(afterwards);
+        Assert.Null(afterwards.NotSavedReason);
+        Assert.Equal("5000;0.1.0.0;0;;1", afterwards.GetString("saveLineGoogleServicesData"));
+        Assert.False(afterwards.HasKey("this run only"));
+    }
+
+    [Fact]
+    public void A_damaged_page_of_filler_rows_costs_only_those_rows()
+    {
+        using (var store = SqliteKeyValueStore.Open(folder.Path))
+        {
+            store.SetString("saveLineGoogleServicesData", "5000;0.1.0.0;0;;1");
+            for (int i = 0; i < 300; i++) store.SetString("filler" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture), new string('f', 200));
+            store.SetInt("language", 3);
+        }
+        // The sixth table leaf page (b-tree page type 13): filler rows only, away from the first rows.
+        var file = File.ReadAllBytes(DbPath);
+        long page = Enumerable.Range(2, file.Length / 4096 - 1).Where(p => file[(p - 1) * 4096] == 13).Skip(5).First();
+        var bytes = File.ReadAllBytes(DbPath);
+        new Random(99).NextBytes(bytes.AsSpan((int)(page - 1) * 4096, 4096));
+        File.WriteAllBytes(DbPath, bytes);
         using var log = Log.Capture();
 
-        using var store = SqliteKeyValueStore.Open(folder.Path);
+        using var reopened = SqliteKeyValueStore.Open(folder.Path);
 
-        Assert.IsType<SqliteKeyValueStore>(store);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(DbPath, StringComparison.Ordinal)
-            && l.Text.Contains("locked by another process", StringComparison.Ordinal));
+        Assert.IsType<SqliteKeyValueStore>(reopened);
         Assert.Single(MovedAside());
-        store.SetInt("works", 1);
-        Assert.Equal(1, store.GetInt("works"));
+        Assert.Equal("5000;0.1.0.0;0;;1", reopened.GetString("saveLineGoogleServicesData"));
+        Assert.Equal(3, reopened.GetInt("language"));
+        int kept = Enumerable.Range(0, 300).Count(i => reopened.HasKey("filler" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.InRange(kept, 200, 299);
+        Assert.Contains(log.Lines, l => l.Text.Contains(DbPath, StringComparison.Ordinal) && l.Text.Contains("entries still read and were kept", StringComparison.Ordinal));
+        reopened.Dispose();
+        using var third = SqliteKeyValueStore.Open(folder.Path);
+        Assert.Equal("5000;0.1.0.0;0;;1", third.GetString("saveLineGoogleServicesData"));
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_shows_the_stored_values_and_saves_nothing()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var store = SqliteKeyValueStore.Open(folder.Path)) store.SetString("saveLineGoogleServicesData", "5000;0.1.0.0;0;;1");
+        var before = File.ReadAllBytes(DbPath);
+        using var readOnly = ReadOnlyFolder.Make(folder.Path);
+        try
+        {
+            using var log = Log.Capture();
+            using (var store = SqliteKeyValueStore.Open(folder.Path))
+            {
+                Assert.Equal("5000;0.1.0.0;0;;1", store.GetString("saveLineGoogleServicesData"));
+                Assert.Equal("the store file cannot be written (the data folder is read-only)", store.NotSavedReason);
+                store.SetString("saveLineGoogleServicesData", "1;;;;1");
+            }
+            Assert.Contains(log.Lines, l => l.Text.Contains(DbPath, StringComparison.Ordinal) && l.Text.Contains("nothing will be saved", StringComparison.Ordinal));
+        }
+        finally
+        {
+            readOnly.Dispose();
+        }
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.Empty(MovedAside());
     }
 
     [Fact]
@@ -102,6 +197,7 @@ public sealed partial class SqliteStoreFileTests : IDisposable
         using var store = SqliteKeyValueStore.Open(notAFolder);
 
         Assert.IsType<MemoryKeyValueStore>(store);
+        Assert.NotNull(store.NotSavedReason);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(notAFolder, StringComparison.Ordinal));
         store.SetString("s", "still works");
         Assert.Equal("still works", store.GetString("s"));

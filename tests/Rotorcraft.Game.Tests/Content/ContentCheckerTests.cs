@@ -64,6 +64,13 @@ public sealed class ContentCheckerTests(ITestOutputHelper output)
         { "table with an empty entry", "Text/de.txt", "group 0, array 0, entry 1" },
         { "table with other dimensions", "Text/fr.txt", "" },
         { "missing table", "Text/es.txt", "" },
+        { "garbage picture", "Art/icon.svg", "line 1" },
+        { "unclosed picture", "Art/icon.svg", "line 1" },
+        { "picture fetching the network", "Art/icon.svg", "line 1, image href" },
+        { "picture opening a file", "Art/icon.svg", "line 1, image href" },
+        { "table with invalid UTF-8", "Text/de.txt", "byte 3" },
+        { "art path leaving the content folder", "Missions/m01.json", "icon" },
+        { "record behind a link loop", "Helicopters/h05.json", "" },
     };
 
     [Theory]
@@ -105,8 +112,40 @@ public sealed class ContentCheckerTests(ITestOutputHelper output)
             case "table with an empty entry": f.Text("de", "Titel @ " + " & " + "Heli" + " & " + " ^ "); break;
             case "table with other dimensions": f.Text("fr", "Titre @ Description @ Plus" + " & " + "Heli" + " & " + " ^ "); break;
             case "missing table": File.Delete(Path.Combine(f.Root, "Text", "es.txt")); break;
+            case "garbage picture": File.WriteAllBytes(Path.Combine(f.Root, "Art", "icon.svg"), [0x89, 0x50, 0x4E, 0x47, 0x00, 0x13]); break;
+            case "unclosed picture": File.WriteAllText(Path.Combine(f.Root, "Art", "icon.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect"); break;
+            case "picture fetching the network": File.WriteAllText(Path.Combine(f.Root, "Art", "icon.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\"><image href=\"http://127.0.0.1:9/x.png\"/></svg>"); break;
+            case "picture opening a file": File.WriteAllText(Path.Combine(f.Root, "Art", "icon.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" xmlns:xlink=\"http://www.w3.org/1999/xlink\"><image xlink:href=\"file:///etc/passwd\"/></svg>"); break;
+            case "table with invalid UTF-8": File.WriteAllBytes(Path.Combine(f.Root, "Text", "de.txt"), [.. "Tit"u8, 0xC3, 0x28, .. " @ Description & Heli &  ^ "u8]); break;
+            case "art path leaving the content folder": f.Mission(1, x => x["icon"] = "../../../etc/passwd"); break;
+            case "record behind a link loop":
+                File.CreateSymbolicLink(Path.Combine(f.Root, "Helicopters", "h05.json"), Path.Combine(f.Root, "Helicopters", "h06.json"));
+                File.CreateSymbolicLink(Path.Combine(f.Root, "Helicopters", "h06.json"), Path.Combine(f.Root, "Helicopters", "h05.json"));
+                break;
             default: throw new ArgumentException(breakage);
         }
+    }
+
+    [Fact]
+    public void One_bad_record_is_reported_and_the_good_records_of_its_folder_are_still_checked_and_served()
+    {
+        using var fixture = CleanFixture();
+        Break(fixture, "missing field");
+        // h02 is still read and checked: its parent h01 is the record that did not read.
+        Break(fixture, "slots on top of each other");
+
+        var report = new ContentChecker(fixture.Store, scene => scene is 1 or 2).Check();
+
+        Assert.Contains(report.Problems, p => p.File == "Helicopters/h01.json" && p.Field == "farm");
+        Assert.Contains("Helicopters: 2 records", report.Summary);
+        Assert.Contains(report.Problems, p => p.File == "Helicopters/h02.json" && p.Field == "idParent");
+
+        GameTestRun.ResetGameStatics();
+        Rotorcraft.Game.Progress.Catalogue.Use(fixture.Store);
+        using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
+        Assert.Equal([0, 2], Rotorcraft.Game.Progress.Catalogue.Helicopters.Select(h => h.id));
+        Assert.Contains(log.Lines, l => l.Text.Contains("Helicopters/h01.json", StringComparison.Ordinal));
+        Assert.Equal(2, Rotorcraft.Game.Progress.Catalogue.Skins.Count(s => s.idHel == 1));
     }
 
     [Fact]
@@ -121,7 +160,7 @@ public sealed class ContentCheckerTests(ITestOutputHelper output)
         Assert.Contains("Helicopters: 14 records", report.Summary);
         Assert.Contains("Skins: 39 records", report.Summary);
         Assert.Contains("Missions: 12 records", report.Summary);
-        Assert.Contains("Text: English table 5 x 77 x 272", report.Summary);
+        Assert.Contains("Text: English table 5 x 77 x 315", report.Summary);
     }
 
     [Fact]

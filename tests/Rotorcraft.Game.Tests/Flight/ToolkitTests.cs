@@ -143,6 +143,30 @@ public class ToolkitTests
     }
 
     [Fact]
+    public void The_engine_sound_keeps_pitch_one_through_the_start_then_glides_with_the_engine_speed()
+    {
+        var (host, probe, heli, _) = Start();
+        using var _h = host;
+        var engine = heli.AddChild("engine").Add(new SoundSource { Volume = 0.5f, Loop = true });
+        var rotorSource = heli.AddChild("rotor").Add<SoundSource>();
+        var loop = Clip("loop", 1f);
+
+        void Frame(float speed) { probe.AudioEngineAndRotors(engine, rotorSource, Clip("start", 2f), loop, Clip("rotor", 1f), speed, 1f, 1f); host.RunFrame(); }
+
+        for (int i = 0; i < 60; i++) Frame(0.3f);
+        Assert.Equal(1f, engine.Pitch); // the start-up clip plays at its own speed: its length is what the routine waits
+        for (int i = 0; i < 120; i++) Frame(0.3f); // the loop took over at 2 s and glided down to the low speed's pitch
+        Assert.Same(loop, engine.Clip);
+        Assert.Equal(HelicopterConstructor.EnginePitch(0.3f), engine.Pitch, 3);
+
+        float before = engine.Pitch;
+        Frame(1f);
+        Assert.InRange(engine.Pitch - before, 0.001f, HelicopterConstructor.EnginePitchGlide / 60f + 1e-4f); // no jump
+        for (int i = 0; i < 60; i++) Frame(1f);
+        Assert.Equal(1f, engine.Pitch, 3); // nominal speed: the loop as made
+    }
+
+    [Fact]
     public void The_fade_divides_the_volume_twenty_times()
     {
         var (host, probe, heli, _) = Start();

@@ -24,7 +24,7 @@ public class MissionControllerTests
         public Label ButtonText = null!, Description = null!, ProgressText = null!;
         public SceneObject Panel = null!;
 
-        public Rig(int reward, float fuelPrice, float farm, bool advert, int maxProgress = 2)
+        public Rig(int reward, float fuelPrice, float farm, bool advert, int maxProgress = 2, Engine.Storage.IKeyValueStore? store = null)
         {
             Progress.GameTestRun.ResetGameStatics();
             TextData.Use("Menu @ x & a & b &  ^ w & x &  ^ Reward @ Play @ Menu @ Continue @ Done @ Failed & Title @ Fly there. &  ^  ^ ");
@@ -33,7 +33,7 @@ public class MissionControllerTests
             DestructionHelicopterModule.Destruction = false;
             var catalog = new SceneCatalog();
             catalog.Register(0, "menu", new SceneRecipe(_ => { }));
-            Host = new HeadlessHost(catalog);
+            Host = new HeadlessHost(catalog, store);
             Host.Runtime.RethrowHookErrors = true;
             Host.Runtime.Scenes.StartNew("mission", scene =>
             {
@@ -82,11 +82,13 @@ public class MissionControllerTests
     [InlineData(50, 15f, 0.5f, true, 85, 42)]    // 42.5 rounds to the even 42
     [InlineData(10, 30f, 1f, false, -20, -20)]   // a bill above the reward costs money
     [InlineData(50, 15f, 1.5f, false, 35, 52)]   // 52.5 rounds to 52
-    public void The_reward_is_doubled_by_the_advert_less_the_fuel_and_times_farm(int reward, float fuelPrice, float farm, bool advert, int shown, int booked)
+    public void The_reward_is_doubled_by_the_advert_less_the_fuel_and_times_farm(int reward, float fuelPrice, float farm, bool advert, int beforeFarm, int booked)
     {
         using var rig = new Rig(reward, fuelPrice, farm, advert);
         rig.Controller.UpdateStatus();
-        Assert.Equal($"Fly there.\nReward: {shown}◆", rig.Description.Text);
+        // The panel shows what the player will get: the earning factor applied, as booked.
+        Assert.Equal(beforeFarm, rig.Controller.DisplayedReward());
+        Assert.Equal($"Fly there.\nReward: {booked}◆", rig.Description.Text);
         Assert.Equal(booked, rig.Controller.BookedReward());
 
         GoogleServices.money = 100;
@@ -94,6 +96,44 @@ public class MissionControllerTests
         rig.Controller.ActionButton();
         Assert.Equal(100 + booked, GoogleServices.money);
         Assert.NotNull(rig.Controller.laodingOrNull());
+    }
+
+    [Fact]
+    public void The_mission_and_its_money_are_booked_in_one_write_so_a_kill_keeps_both_or_neither()
+    {
+        var store = new Progress.CountingStore();
+        using var rig = new Rig(50, 15f, 0.5f, false, store: store);
+        rig.Controller.missionId = 4;
+        GoogleServices.money = 100;
+        MissionController.Progress = 2;
+        int before = store.StringsWritten.Count;
+
+        rig.Controller.ActionButton();
+
+        var written = store.StringsWritten.Skip(before).ToList();
+        // Whichever write a kill follows, the store holds the mission and the money together, or neither.
+        foreach (var line in written)
+        {
+            var fields = line.Split(';');
+            Assert.Equal(fields[3].Split('.').Contains("4"), fields[0] == "118");
+        }
+        var last = Assert.Single(written).Split(';');
+        Assert.Equal("118", last[0]);
+        Assert.Contains("4", last[3].Split('.'));
+    }
+
+    [Theory]
+    [InlineData(2147483600, 100, 1f, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -50, 1f, int.MinValue)]
+    [InlineData(0, 100, 3e38f, int.MaxValue)]       // a factor beyond the int range books the most there is
+    [InlineData(500, 100, 1f, 600)]
+    public void Money_stays_within_the_range_of_its_type(int money, int reward, float farm, int after)
+    {
+        using var rig = new Rig(reward, 0f, farm, false);
+        GoogleServices.money = money;
+        MissionController.Progress = 2;
+        rig.Controller.ActionButton();
+        Assert.Equal(after, GoogleServices.money);
     }
 
     [Theory]

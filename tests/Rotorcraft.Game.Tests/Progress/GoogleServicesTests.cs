@@ -41,6 +41,23 @@ public sealed class GoogleServicesTests
         Assert.Equal(".3", Field(run.Store.GetString(Key), 3));
     }
 
+    [Theory]
+    [InlineData(2147483600, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(-2147483600, -100, int.MinValue)]
+    [InlineData(50, -80, -30)]
+    public void Money_is_held_within_the_int_range_instead_of_wrapping(int money, int change, int after)
+    {
+        using var run = new GameTestRun();
+        var gs = run.StartProgressScene();
+        GoogleServices.money = money;
+
+        gs.recordMoney(change);
+
+        Assert.Equal(after, GoogleServices.money);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), Field(run.Store.GetString(Key), 0));
+    }
+
     [Fact]
     public void Recording_a_mission_twice_writes_the_store_once()
     {

@@ -107,6 +107,78 @@ public sealed class SaveMenegerSettingsTests
         Assert.Equal(2, p.Time.Index);
     }
 
+    public static TheoryData<string, float, string, float> BadFloats => new()
+    {
+        // stored key, stored value, setting read, value the game uses
+        { "engineVolumeData1", float.PositiveInfinity, "engineVolume", 0.5f },
+        { "musicVolumeData1", float.NaN, "musicVolume", 0.5f },
+        { "sirenVolumeData1", 7f, "sirenVolume", 1f },
+        { "buttonVolumeData1", -0.25f, "buttonVolume", 0f },
+        { "playerSpeed1Data1", -1e38f, "playerSpeed", 0.5f },
+        { "playerSpeed1Data1", 40f, "playerSpeed", 3f },
+        { "joystickData1", float.NaN, "joystick", 1f },
+        { "crashesPanelData1", float.NegativeInfinity, "crashePanel", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFloats))]
+    public void A_stored_setting_out_of_bounds_falls_back_with_a_log_line(string key, float stored, string setting, float used)
+    {
+        using var run = new GameTestRun();
+        StartMenu(run);
+        run.Store.SetFloat(key, stored);
+        using var log = Log.Capture();
+
+        var p = StartMenu(run);
+
+        float value = (float)typeof(SaveMenegerSettings).GetField(setting)!.GetValue(null)!;
+        Assert.Equal(used, value);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(key, StringComparison.Ordinal));
+        if (setting == "engineVolume") Assert.Equal(used, p.Engine.Value);
+    }
+
+    [Theory]
+    [InlineData("language", 99, 0)]
+    [InlineData("language", -1, 0)]
+    [InlineData("timeInHangarData1", -7, 0)]
+    [InlineData("timeInHangarData1", 4, 0)]
+    public void A_stored_code_outside_its_list_falls_back_to_the_default_code(string key, int stored, int used)
+    {
+        using var run = new GameTestRun();
+        StartMenu(run);
+        run.Store.SetInt(key, stored);
+        using var log = Log.Capture();
+
+        var p = StartMenu(run);
+
+        Assert.Equal(used, key == "language" ? SaveMenegerSettings.language : SaveMenegerSettings.timeInHangar);
+        Assert.Equal(used, key == "language" ? p.Language.Index : p.Time.Index);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(key, StringComparison.Ordinal));
+        if (key == "language")
+        {
+            // The text lookup reads the same key and must not end up with empty texts.
+            TextTranslate.multyArray = null;
+            TextTranslate.LoadAndSplitMas();
+            Assert.Equal(TextTranslate.BuildGrid(TextData.en, TextData.en)[0, 0, 0], TextTranslate.multyArray![0, 0, 0]);
+        }
+    }
+
+    [Fact]
+    public void A_first_start_mark_that_is_not_a_number_counts_as_written_and_keeps_the_stored_settings()
+    {
+        using var run = new GameTestRun();
+        StartMenu(run);
+        run.Store.SetFloat("engineVolumeData1", 0.2f);
+        run.Store.SetFloat("firstStartData1", float.NaN);
+        using var log = Log.Capture();
+
+        StartMenu(run);
+
+        Assert.Equal(1f, SaveMenegerSettings.firstStart);
+        Assert.Equal(0.2f, SaveMenegerSettings.engineVolume);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("firstStartData1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Saving_a_new_language_changes_the_key_but_not_the_value_in_memory_until_the_next_scene()
     {
@@ -189,5 +261,40 @@ public sealed class SaveMenegerSettingsTests
         button.ButtonUpAudio();
 
         Assert.Equal(["click_down", "click_up"], source.Played);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]   // a save from before the marker: on
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(7f, 1f)]     // anything but 0 reads as on
+    public void The_goal_marker_setting_is_on_unless_stored_off(float? stored, float expected)
+    {
+        var store = new CountingStore();
+        using var run = new GameTestRun(store);
+        StartMenu(run);
+        if (stored is { } value) store.SetFloat("goalMarkerData1", value);
+        else store.DeleteKey("goalMarkerData1");
+        SaveMenegerSettings.goalMarker = -5f;
+
+        StartMenu(run);
+
+        Assert.Equal(expected, SaveMenegerSettings.goalMarker);
+    }
+
+    [Fact]
+    public void The_goal_marker_toggle_is_saved_under_its_key()
+    {
+        using var run = new GameTestRun();
+        var toggle = default(Toggle)!;
+        var p = StartMenu(run, configure: (settings, scene) => settings.toggleGoalMarker = toggle = scene.CreateObject("toggleGoalMarker").Add<Toggle>());
+        Assert.True(toggle.IsOn);
+        Assert.Equal(1f, run.Store.GetFloat("goalMarkerData1", -1f));
+
+        toggle.IsOn = false;
+        p.Settings.Save();
+
+        Assert.Equal(0f, SaveMenegerSettings.goalMarker);
+        Assert.Equal(0f, run.Store.GetFloat("goalMarkerData1", -1f));
     }
 }

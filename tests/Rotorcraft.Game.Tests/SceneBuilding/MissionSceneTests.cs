@@ -108,6 +108,22 @@ public class MissionSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_of_links_among_the_scene_files_costs_only_those_files()
+    {
+        Write("01-good.json", Scene.Replace("\"sceneIndex\": 7", "\"sceneIndex\": 1"));
+        File.CreateSymbolicLink(Path.Combine(root, "Scenes", "02-loop.json"), Path.Combine(root, "Scenes", "03-loop.json"));
+        File.CreateSymbolicLink(Path.Combine(root, "Scenes", "03-loop.json"), Path.Combine(root, "Scenes", "02-loop.json"));
+        using var log = Rotorcraft.Engine.Diagnostics.Log.Capture();
+
+        var found = MissionSceneRecipe.Discover(new ContentStore(root), registry.ActorKinds);
+        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)) { Registry = registry }.Check();
+
+        Assert.Equal([(1, "Scenes/01-good.json")], found);
+        Assert.True(log.Contains("Scenes/02-loop.json: path refused"));
+        Assert.Contains(report.Problems, p => p.File == "Scenes/03-loop.json");
+    }
+
+    [Fact]
     public void The_content_check_names_scene_faults()
     {
         Write("07-test.json", Scene
@@ -177,5 +193,18 @@ public class MissionSceneTests : IDisposable
         Write("07-test.json", scene);
         var e = Assert.Throws<ContentException>(() => MissionSceneRecipe.Read(new ContentStore(root), "Scenes/07-test.json", registry.ActorKinds));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("\"width\": 8", "\"width\": -8", "terrain.pads[0].width")]
+    [InlineData("\"spawn\": { \"x\": 0, \"y\": 1.5 }", "\"spawn\": { \"x\": 3e38, \"y\": 1.5 }", "spawn.x")]
+    [InlineData("\"maxProgress\": 2,", "\"maxProgress\": 2, \"cameraZoom\": 0,", "cameraZoom")]
+    [InlineData("{ \"x\": -100, \"y\": 0 }", "{ \"x\": -3e38, \"y\": 0 }", "terrain.ground[0].x")]
+    [InlineData("{ \"x\": 100, \"y\": 10 }", "{ \"x\": 3e38, \"y\": 10 }", "terrain.ground[2].x")]
+    public void The_content_check_names_scene_numbers_the_world_cannot_use(string from, string to, string field)
+    {
+        Write("07-test.json", Scene.Replace(from, to));
+        var report = new Rotorcraft.Game.Content.ContentChecker(new ContentStore(root)) { Registry = registry }.Check();
+        Assert.Contains(report.Problems, p => p.File == "Scenes/07-test.json" && p.Field == field);
     }
 }

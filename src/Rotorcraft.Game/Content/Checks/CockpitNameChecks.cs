@@ -11,8 +11,10 @@ namespace Rotorcraft.Game.Content.Checks;
 /// and pictures may be decoration, a tagged widget is found by its tag), every onChange an operation,
 /// and every [CockpitField] field of the two must have its widget.
 /// </summary>
-public static class CockpitNameChecks
+public sealed class CockpitNameChecks : IContentCheck
 {
+    public void Run(ContentCheckContext context) => Run(context.Content, context.Registry, context.Report);
+
     public static void Run(ContentStore content, GameRegistry registry, ContentReport report)
     {
         var files = content.ListFiles(CockpitLayouts.Folder, "*.json");

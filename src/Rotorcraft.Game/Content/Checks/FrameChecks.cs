@@ -14,8 +14,10 @@ namespace Rotorcraft.Game.Content.Checks;
 /// layout, has every picture it names, and has every part its manager's [FramePart] fields want. A
 /// record whose frame does not exist yet is listed as pending: that type cannot be flown.
 /// </summary>
-public static class FrameChecks
+public sealed class FrameChecks : IContentCheck
 {
+    public void Run(ContentCheckContext context) => Run(context.Content, context.Registry, context.Helicopters, context.Report);
+
     public static void Run(ContentStore content, GameRegistry registry, IReadOnlyList<(HelicopterSkriptebleObj Record, string File)>? records, ContentReport report)
     {
         var slugs = FrameReader.Slugs(content);
@@ -65,11 +67,17 @@ public static class FrameChecks
             for (int j = 0; j < f.rotors[i].frames.Length; j++) Art($"rotors[{i}].frames[{j}]", f.rotors[i].frames[j]);
         for (int i = 0; i < f.sprites.Count; i++) Art($"sprites[{i}].art", f.sprites[i].art);
         Art("wreck.art", f.wreck.art);
+        for (int i = 0; i < f.lights.Count; i++)
+        {
+            string path = $"{ContentChecker.ArtFolder}/{FrameBuilder.LightArtOf(f.lights[i].art)}";
+            if (!content.Exists(path)) Add(report, ContentProblemKind.Art, file, $"lights[{i}].art", $"picture {path} does not exist");
+        }
 
         if (type is null) return;
         var parts = FrameRules.PartNames(f);
         parts.Add(FramePartAttribute.Root);
         parts.Add(FramePartAttribute.CatalogueId);
+        parts.Add(FramePartAttribute.Variant);
         parts.Add(FramePartAttribute.CentreOfMass);
         if (f.wheels.Count > 0) parts.Add(FramePartAttribute.Wheels);
         for (var k = type.ManagerClass; k is not null && k != typeof(Rotorcraft.Engine.Objects.Component); k = k.BaseType)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Missions.Goals;
 
 namespace Rotorcraft.Game.Missions.Waypoints;
 
@@ -10,9 +11,10 @@ namespace Rotorcraft.Game.Missions.Waypoints;
 /// The way-point pointer: an on-screen arrow turns toward the next mark and a text shows how far it is.
 /// Reaching a mark is one step of progress and moves the pointer on to the next one; after the last
 /// mark the arrow and the text keep their last state. Distances read in fifths of a world unit less 3,
-/// so a mark reads "0m" as it is reached (never less).
+/// so a mark reads "0m" as it is reached (never less). The current mark is also the scene's goal, so the
+/// edge-of-screen goal marker points at it while it is off screen.
 /// </summary>
-public sealed class PoinMeneger : Component
+public sealed class PoinMeneger : Component, IMissionGoal
 {
     /// <summary>Within this read-out (before the 3 is taken off) a mark is reached.</summary>
     public const int ReachedAt = 3;
@@ -46,6 +48,13 @@ public sealed class PoinMeneger : Component
     {
         helicopterTrans = Scene.FindByTag("Helicopter");
         targets.Add(null);
+        Scene.FindComponent<GoalMarker>()?.Register(this);
+    }
+
+    public bool TryGetGoal(out Vector2 worldPosition)
+    {
+        worldPosition = CurrentGoal ?? default;
+        return CurrentGoal is not null;
     }
 
     protected override void OnFrame()

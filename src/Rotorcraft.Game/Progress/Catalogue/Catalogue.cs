@@ -83,6 +83,17 @@ public static class Catalogue
         return records;
     }
 
+    /// <summary>
+    /// Reads one folder keeping every record that reads, each named after its file; the ones that do not
+    /// are added to <paramref name="problems"/>. The catalogue and the content checker both use it.
+    /// </summary>
+    public static IReadOnlyList<(T Record, string File)> LoadFolderEach<T>(ContentStore store, string folder, List<ContentException> problems) where T : CatalogueRecord
+    {
+        var records = store.LoadEach<T>(folder, problems);
+        foreach (var (record, file) in records) record.NameAs(Path.GetFileNameWithoutExtension(file));
+        return records;
+    }
+
     private static IReadOnlyList<T> Load<T>(string folder) where T : CatalogueRecord
     {
         if (content is null)
@@ -92,7 +103,11 @@ public static class Catalogue
         }
         try
         {
-            return LoadFolder<T>(content, folder);
+            // One bad record costs only itself: a folder without it still serves every other record.
+            var problems = new List<ContentException>();
+            var records = LoadFolderEach<T>(content, folder, problems);
+            foreach (var e in problems) Log.Error($"catalogue record skipped: {e.Message}");
+            return records.Select(r => r.Record).ToList();
         }
         catch (ContentException e)
         {

@@ -66,6 +66,11 @@ public sealed class FuelTruckData
 
     public bool facingRight;
 
+    /// <summary>The loads (0..1) the refuelling sliders start at; enough to finish the mission as it stands.</summary>
+    [OptionalField] public float fuel = -1;
+
+    [OptionalField] public float oil = -1;
+
     /// <summary>False: no fuel truck at all (the saucer takes no fuel).</summary>
     [OptionalField] public bool present = true;
 }

@@ -54,7 +54,10 @@ public sealed class MissionSceneRecipe(string file) : ISceneRecipe
     public static IReadOnlyList<(int Index, string File)> Discover(ContentStore content, MissionActorKinds kinds)
     {
         var found = new List<(int, string)>();
-        foreach (var file in content.ListFiles(Folder, "*.json"))
+        var refused = new List<ContentException>();
+        var files = content.ListFiles(Folder, "*.json", refused);
+        foreach (var e in refused) Rotorcraft.Engine.Diagnostics.Log.Error(e.Message);
+        foreach (var file in files)
         {
             try
             {
