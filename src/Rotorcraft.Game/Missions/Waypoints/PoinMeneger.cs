@@ -11,8 +11,9 @@ namespace Rotorcraft.Game.Missions.Waypoints;
 /// The way-point pointer: an on-screen arrow turns toward the next mark and a text shows how far it is.
 /// Reaching a mark is one step of progress and moves the pointer on to the next one; after the last
 /// mark the arrow and the text keep their last state. Distances read in fifths of a world unit less 3,
-/// so a mark reads "0m" as it is reached (never less). The current mark is also the scene's goal, so the
-/// edge-of-screen goal marker points at it while it is off screen.
+/// so a mark reads "0m" as it is reached (never less). The current mark is offered as the mission's goal;
+/// the pointer is this mission's own marker, so it does not register with the edge-of-screen goal marker,
+/// which would show a second arrow with a distance in other units.
 /// </summary>
 public sealed class PoinMeneger : Component, IMissionGoal
 {
@@ -48,7 +49,6 @@ public sealed class PoinMeneger : Component, IMissionGoal
     {
         helicopterTrans = Scene.FindByTag("Helicopter");
         targets.Add(null);
-        Scene.FindComponent<GoalMarker>()?.Register(this);
     }
 
     public bool TryGetGoal(out Vector2 worldPosition)

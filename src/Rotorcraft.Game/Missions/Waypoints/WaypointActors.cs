@@ -9,8 +9,8 @@ using Rotorcraft.Game.SceneBuilding.Missions;
 namespace Rotorcraft.Game.Missions.Waypoints;
 
 /// <summary>
-/// Builds a way-point course: a mark picture at every point, the pointer's arrow and distance text in the
-/// top left corner of the screen, and for a race the clock beside them.
+/// Builds a way-point course: a mark picture at every point, the pointer's arrow and distance text near the
+/// top left corner of the screen (right of the camera's pan stick), and for a race the clock beside them.
 /// </summary>
 public static class WaypointActors
 {
@@ -40,7 +40,7 @@ public static class WaypointActors
             pointer.markObjects.Add(mark);
         }
 
-        var hud = UiBuild.Box(context.Canvas, "Pointer", 24, 520, 150, 176);
+        var hud = UiBuild.Box(context.Canvas, "Pointer", 150, 520, 150, 176);
         var back = UiBuild.Box(hud, "pointerBack", 0, 0, 150, 176);
         back.Add(new ImageWidget { Colour = new Rgba(0.1f, 0.13f, 0.18f, 0.6f), BlocksPointer = false });
         var arrow = UiBuild.Box(hud, "arrow", 35, 66, 80, 100);
@@ -54,7 +54,7 @@ public static class WaypointActors
 
         if (settings.timeLimit is { } limit && float.IsFinite(limit) && limit > 0)
         {
-            var clock = UiBuild.Text(context.Canvas, "txtClock", 184, 640, 150, 56, "", 40);
+            var clock = UiBuild.Text(context.Canvas, "txtClock", 312, 640, 150, 56, "", 40);
             scene.CreateObject("RaceClock").Add(new RaceClock { timeLimit = limit, pointer = pointer, txtClock = clock });
         }
         return pointer;
