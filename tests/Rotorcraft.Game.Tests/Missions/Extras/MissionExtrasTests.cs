@@ -66,13 +66,18 @@ public class MissionExtrasTests
         var (run, _) = Start(Vector2.Zero, scene => pointer = Pointer(scene, new Vector2(5, 0), new Vector2(0, 6)));
         using (run)
         {
+            Assert.True(pointer.TryGetGoal(out var first));
+            Assert.Equal(new Vector2(5, 0), first);
             run.Host.RunFrame();
             Assert.Equal(1, MissionController.Progress);
+            Assert.True(pointer.TryGetGoal(out var second));
+            Assert.Equal(new Vector2(0, 6), second);
             Assert.Equal(-90f, pointer.arrow!.Placement.LocalRotation, 3); // the picture points up at rest; the mark lay to the right
             run.Host.RunFrame();
             Assert.Equal(2, MissionController.Progress);
             Assert.Equal(0f, pointer.arrow.Placement.LocalRotation, 3); // the second lay straight up
             Assert.Null(pointer.CurrentGoal);
+            Assert.False(pointer.TryGetGoal(out _));
             run.Host.RunFrames(5);
             Assert.Equal(2, MissionController.Progress);
             // Reached from 6 away (1.2 rounds to 1): the read-out stops at 0, never a negative distance.
