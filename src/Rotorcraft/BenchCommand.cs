@@ -14,6 +14,7 @@ public static class BenchCommand
     /// <summary>Real seconds of warm-up before anything is measured, and the fewest frames it runs.</summary>
     public const double WarmUpSeconds = 3.0;
     public const int WarmUpMinFrames = 120;
+    public const double WarmUpFramesPerMillisecond = 1.0;
 
     public static int Run(LaunchOptions options, bool draw)
     {
@@ -29,7 +30,13 @@ public static class BenchCommand
         if (!GameLauncher.StartScenes(host.Runtime, options.Scene, () => host.RunFrame())) return 2;
         if (script is not null && HeadlessScript.Run(host, script, TextWriter.Null, Console.Error) != ScriptOutcome.Completed) return 1;
         var warmUp = Stopwatch.StartNew();
-        for (int i = 0; i < WarmUpMinFrames || warmUp.Elapsed.TotalSeconds < WarmUpSeconds; i++) host.RunFrame();
+        for (int i = 0; i < WarmUpMinFrames || warmUp.Elapsed.TotalSeconds < WarmUpSeconds; i++)
+        {
+            host.RunFrame();
+            // At most a frame a millisecond: the runtime gets its seconds to optimise, while the scene lives
+            // through about a minute of game time, not an hour (a flying helicopter would leave the map).
+            if (i >= warmUp.Elapsed.TotalMilliseconds * WarmUpFramesPerMillisecond) Thread.Sleep(1);
+        }
         int frames = Math.Max(1, options.Frames);
         var times = new double[frames];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -34,6 +34,7 @@ public static class GameModules
         registry.Types.Add(UfoType.Definition);
 
         registry.Fittings.Add(PassengerActors.Cabin);
+        registry.Fittings.Add(Flight.Ground.PilotDoor.Fitting);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
         registry.ActorKinds.Register<WaypointSettings>("waypoints", (context, settings) => WaypointActors.AddFromSettings(context, settings));
         registry.ActorKinds.Register<CowSettings>("cows", (context, settings) => CowActors.AddFromSettings(context, settings));
