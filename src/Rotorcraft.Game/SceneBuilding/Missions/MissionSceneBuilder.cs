@@ -32,7 +32,7 @@ public static class MissionSceneBuilder
         var camera = scene.CreateObject("Main Camera", data.spawn.ToVector2() + new Vector2(0, 3));
         camera.Tag = "MainCamera";
         // The cockpit covers the lower 40 % of the screen: the helicopter is shown in the middle of what is left.
-        camera.Add(new CameraView { Zoom = data.cameraZoom, Background = new Rgba(0.55f, 0.75f, 0.93f), VerticalShift = 0.4f });
+        camera.Add(new CameraView { Zoom = data.cameraZoom, Background = new Rgba(0.55f, 0.75f, 0.93f), VerticalShift = data.cameraShift });
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();
@@ -43,7 +43,7 @@ public static class MissionSceneBuilder
         // to the truck before the truck's own start writes the price texts.
         var controller = BuildMissionUi(scene, canvas, data);
         BuildTerrain(scene, data.terrain);
-        BuildFuelTruck(scene, data);
+        if (data.fuelTruck.present) BuildFuelTruck(scene, data);
         var panStick = BuildCameraStick(canvas.FindChild("MissionHud")!);
         camera.Add(new CameraController { zoomFloat = data.cameraZoom, joystickMove = panStick, joystickObj = panStick.Object });
 
