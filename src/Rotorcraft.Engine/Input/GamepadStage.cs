@@ -66,7 +66,9 @@ public sealed class GamepadStage : IFrameStage
         var stick = available ? new Vector2(pad!.Axis(GamepadAxis.LeftX), pad.Axis(GamepadAxis.LeftY)) : Vector2.Zero;
         if (stick != Vector2.Zero || stickByUs) input.GamepadStick = stick;
         stickByUs = stick != Vector2.Zero;
-        Tilt.Run(runtime, scene);
+        // In a window the device layer tilts (and pitches) the phone from the keys and the desktop's pad;
+        // headless, or with the script's pad, this stage does.
+        if (runtime.IsHeadless || Source is ModelledGamepad) Tilt.Run(runtime, scene);
     }
 
     /// <summary>Keys and the left stick tilting the "phone" (headless too, so a script's pad flies the same as a player's).</summary>

@@ -48,6 +48,7 @@ public sealed class FrameTests : IDisposable
         var slugs = FrameReader.Slugs(Shipped);
         Assert.Contains("va115", slugs);
         Assert.Contains("mi1", slugs);
+        Assert.Contains("ufo", slugs);
         foreach (var slug in slugs)
         {
             var template = registry.BuildHelicopter(slug)!;
@@ -63,9 +64,15 @@ public sealed class FrameTests : IDisposable
             Assert.NotEmpty(crash.components);
             Assert.Equal(frame.crashZone.speed, crash.speedToDestructions);
             Assert.Equal(frame.cockpit, template.Get<CockpitMount>()!.layout);
-            // The passengers' cabin is fitted at the frame's seats and door.
+            // The passengers' cabin is fitted at the frame's seats and door, and only to a frame that has them (not the saucer).
+            var mounts = FrameReader.Read(Shipped, slug).Mounts;
+            if (!mounts.Has(FrameMounts.Seats) || !mounts.Has(FrameMounts.Door))
+            {
+                Assert.Null(template.FindChild("BotMeneger"));
+                continue;
+            }
             Assert.NotNull(template.FindChild("BotMeneger"));
-            Assert.Equal(FrameReader.Read(Shipped, slug).Mounts[FrameMounts.Door][0], template.FindChild("LandingBotTarget")!.Placement.LocalPosition);
+            Assert.Equal(mounts[FrameMounts.Door][0], template.FindChild("LandingBotTarget")!.Placement.LocalPosition);
         }
     }
 
@@ -115,6 +122,10 @@ public sealed class FrameTests : IDisposable
     [InlineData("lights", """[{ "name": "beam", "art": "", "at": [0, 0], "size": [1, 1] }]""", "field \"lights[0].art\"", "a light needs a picture")]
     [InlineData("parent", "\"nowhere\"", "Frames/nowhere.json", "file not found")]
     [InlineData("parent", "\"../Scenes/01_evening_flight\"", "Frames/bad.json: field \"parent\"", "is not a frame name")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "stroke": 2 } }]""", "field \"wheels[0].suspension.stroke\"", "unknown field")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "rayProximity": 0.2 } }]""", "field \"wheels[0].suspension.strokeLength\"", "missing")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "strokeLength": 0 } }]""", "field \"wheels[0].suspension.strokeLength\"", "must be above 0")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "strokeLength": 2, "rayProximity": 0.9 } }]""", "field \"wheels[0].suspension.rayProximity\"", "twice the wheel's radius")]
     public void A_fault_names_the_file_and_the_field(string field, string? value, string where, string problem)
     {
         var frame = ShippedFrame("va115");
@@ -232,6 +243,26 @@ public sealed class FrameTests : IDisposable
         Assert.Contains("Frames/ka32.json: manager: no type KaThirtyTwoMeneger is registered", lines);
         Assert.Contains("Frames/ka32.json: wreck.art: picture Art/Helicopters/ka32/burnt.svg does not exist", lines);
         Assert.Equal(["Helicopters/Mi-2.json: helicopterObject \"mi2\" has no frame Frames/mi2.json, so it cannot be flown yet"], report.Pending);
+    }
+
+    [Fact]
+    public void A_frame_with_a_door_needs_the_door_and_walk_buttons_in_its_cockpit()
+    {
+        Write("va115", ShippedFrame("va115"));
+        var layout = (JsonObject)JsonNode.Parse(File.ReadAllText(Shipped.FullPath(CockpitLayouts.Folder + "/va115.json")))!;
+        var widgets = (JsonArray)layout["widgets"]!;
+        foreach (var w in widgets.ToList())
+            if (w!["tag"]?.GetValue<string>() is "DoorButton" or "WalkLeftButton") widgets.Remove(w);
+        Directory.CreateDirectory(Path.Combine(root, CockpitLayouts.Folder));
+        File.WriteAllText(Path.Combine(root, CockpitLayouts.Folder, "va115.json"), layout.ToJsonString());
+        var report = new ContentReport();
+        FrameChecks.Run(Content, GameModules.CreateRegistry(Content), [], report);
+        var lines = report.Problems.Select(p => p.ToString()).Where(l => l.Contains("has a door")).ToList();
+        Assert.Equal(
+            [
+                "Frames/va115.json: cockpit: the frame has a door, but cockpit \"va115\" has no widget tagged \"DoorButton\"",
+                "Frames/va115.json: cockpit: the frame has a door, but cockpit \"va115\" has no widget tagged \"WalkLeftButton\"",
+            ], lines);
     }
 
     [Fact]

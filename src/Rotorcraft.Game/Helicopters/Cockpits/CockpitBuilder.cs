@@ -50,9 +50,11 @@ public static class CockpitBuilder
             };
             if (widget.tag is { } tag) obj.Tag = tag;
             if (!widget.shown) obj.Hide();
+            if (CockpitLayoutEditor.IsMovable(widget)) CockpitLayoutEditor.Attach(obj, widget, layout.type);
             cockpit.Add(widget, obj);
             byName.TryAdd(widget.name, FrameObject(obj, widget));
         }
+        CockpitLayoutEditor.AddEditButton(root);
         return cockpit;
     }
 
@@ -193,7 +195,7 @@ public static class CockpitBuilder
         // (the knob reaches about 0.3 of the lever's width past the end of its track).
         var obj = w.vertical
             ? Place(slider, w.name + KeysSuffix, 0, w.h + w.w * 0.32f + 2, w.w, 16)
-            : Place(slider, w.name + KeysSuffix, w.w - 44, -18, 44, 16);
+            : Place(slider, w.name + KeysSuffix, w.w - MathF.Max(44, w.w), -18, MathF.Max(44, w.w), 16); // the slider's width: "Period/Comma" is long
         obj.Add(new Label { Text = keys, FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = w.vertical ? HorizontalAlignment.Centre : HorizontalAlignment.Right, Wrap = false });
     }
 }

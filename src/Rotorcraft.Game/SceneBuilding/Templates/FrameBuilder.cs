@@ -6,6 +6,7 @@ using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Physics;
 using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Flight.Dust;
+using Rotorcraft.Game.Flight.Ground;
 using Rotorcraft.Game.Helicopters;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.SceneBuilding.Frames;
@@ -130,7 +131,17 @@ public static class FrameBuilder
         wheel.Placement.LocalPosition = V(w.at);
         wheel.Add(new RigidBody { Mass = w.mass, AngularDamping = w.angularDamping });
         wheel.Add(new CircleCollider { Radius = w.radius, Friction = w.friction });
-        return wheel.Add(new HingeJoint { ConnectedBody = body, UseMotor = true, MotorSpeed = 0f, MaxMotorTorque = w.brakeTorque });
+        var hinge = wheel.Add(new HingeJoint { ConnectedBody = body, UseMotor = true, MotorSpeed = 0f, MaxMotorTorque = w.brakeTorque });
+        if (w.suspension is { } spring)
+            root.Add(new WheelSuspension
+            {
+                transWhell = wheel,
+                mount = V(w.at),
+                strokeLength = spring.strokeLength,
+                rayProximity = spring.rayProximity ?? w.radius,
+                setAutoRayProximity = spring.autoRayProximity,
+            });
+        return hinge;
     }
 
     /// <summary>What a crash switches off: a part with its own rigid body (a wheel) by its object, any other part by its colliders.</summary>
