@@ -18,10 +18,11 @@ public static class BindingsPanelBuilder
     public const string PanelName = "PanelBindings";
     public const string OpenButtonName = "ButtonBindings";
     public const string CoachToggleName = "toggleStartCoach";
-    public const int MaxRows = 12;
+    public const int MaxRows = 32;
+    public const int RowsPerColumn = 16;
 
     private const float FrameX = 120, FrameY = 30, FrameWidth = 1040, FrameHeight = 660;
-    private const float RowHeight = 40, RowsTop = 560;
+    private const float RowHeight = 27, RowsTop = 560, ColumnWidth = 490, TabsY = RowsTop - 28;
 
     private static readonly PanelChromeStyle Chrome = new(
         Backdrop: PanelWidgets.Dimmer,
@@ -55,12 +56,15 @@ public static class BindingsPanelBuilder
         for (int i = 0; i < types.Length; i++)
         {
             string name = Catalogue.Helicopters.FirstOrDefault(h => h.helicopterObject == types[i])?.nameHelicopter ?? types[i];
-            tabs[i] = UiBuild.Button(frame, "TabBindings" + types[i], 40 + i * 170, RowsTop + 20, 160, 44, name, RowBox, fontSize: 22);
+            tabs[i] = UiBuild.Button(frame, "TabBindings" + types[i], 40 + i * 142, TabsY, 135, 44, name, RowBox, fontSize: 22);
         }
         screen.typeTabs = tabs;
 
-        Heading(frame, "HeadingKeyboard", 420, DesktopTexts.Keyboard);
-        Heading(frame, "HeadingGamepad", 700, DesktopTexts.Gamepad);
+        for (int c = 0; c < 2; c++)
+        {
+            Heading(frame, "HeadingKeyboard" + c, 40 + c * ColumnWidth + 200, 130, DesktopTexts.Keyboard);
+            Heading(frame, "HeadingGamepad" + c, 40 + c * ColumnWidth + 340, 130, DesktopTexts.Gamepad);
+        }
         screen.rows = new SceneObject[MaxRows];
         screen.captions = new Label[MaxRows];
         screen.keyButtons = new Button[MaxRows];
@@ -69,16 +73,18 @@ public static class BindingsPanelBuilder
         screen.padTexts = new Label[MaxRows];
         for (int i = 0; i < MaxRows; i++)
         {
-            var row = UiBuild.Box(frame, "BindingRow" + i, 40, RowsTop - 44 - (i + 1) * RowHeight, FrameWidth - 80, RowHeight - 4);
+            // Two columns of rows: the Mi-8 alone has some thirty controls.
+            int column = i / RowsPerColumn, line = i % RowsPerColumn;
+            var row = UiBuild.Box(frame, "BindingRow" + i, 40 + column * ColumnWidth, RowsTop - 84 - (line + 1) * RowHeight, ColumnWidth - 20, RowHeight - 3);
             screen.rows[i] = row;
-            screen.captions[i] = UiBuild.Text(row, "caption", 0, 0, 360, RowHeight - 4, "", 22, PanelWidgets.TextColour);
-            screen.keyButtons[i] = UiBuild.Button(row, "ButtonKey", 380, 0, 260, RowHeight - 4, "", RowBox, fontSize: 20);
+            screen.captions[i] = UiBuild.Text(row, "caption", 0, 0, 195, RowHeight - 3, "", 18, PanelWidgets.TextColour);
+            screen.keyButtons[i] = UiBuild.Button(row, "ButtonKey", 200, 0, 130, RowHeight - 3, "", RowBox, fontSize: 17);
             screen.keyTexts[i] = screen.keyButtons[i].Object.FindChild("caption")!.Get<Label>()!;
-            screen.padButtons[i] = UiBuild.Button(row, "ButtonPad", 660, 0, 260, RowHeight - 4, "", RowBox, fontSize: 20);
+            screen.padButtons[i] = UiBuild.Button(row, "ButtonPad", 340, 0, 130, RowHeight - 3, "", RowBox, fontSize: 17);
             screen.padTexts[i] = screen.padButtons[i].Object.FindChild("caption")!.Get<Label>()!;
         }
 
-        var reset = PanelWidgets.TextButton(frame, "ButtonResetBindings", 40, RowsTop - 46, 300, 44, DesktopTexts.Get(DesktopTexts.Reset), 22);
+        var reset = PanelWidgets.TextButton(frame, "ButtonResetBindings", FrameWidth - 40 - 230, TabsY, 230, 44, DesktopTexts.Get(DesktopTexts.Reset), 20);
         Translate(reset.Object.FindChild("caption")!.Get<Label>()!, DesktopTexts.Reset);
         reset.Clicked += screen.ResetAll;
     }
@@ -96,9 +102,9 @@ public static class BindingsPanelBuilder
         return toggle;
     }
 
-    private static void Heading(SceneObject frame, string name, float x, int entry)
+    private static void Heading(SceneObject frame, string name, float x, float width, int entry)
     {
-        var label = UiBuild.Text(frame, name, x, RowsTop - 40, 260, 36, DesktopTexts.Get(entry), 22, PanelWidgets.AccentColour, HorizontalAlignment.Centre);
+        var label = UiBuild.Text(frame, name, x, RowsTop - 82, width, 32, DesktopTexts.Get(entry), 20, PanelWidgets.AccentColour, HorizontalAlignment.Centre);
         Translate(label, entry);
     }
 
