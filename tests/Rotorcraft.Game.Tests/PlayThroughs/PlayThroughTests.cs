@@ -83,6 +83,15 @@ public class PlayThroughTests
         Assert.True(prints[3].GetSingle() > 5);
     }
 
+    /// <summary>The start coach leads the Mi-4 through its start window into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_4_through_its_start_window_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi4-coach.txt", helicopterId: 4);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetBoolean());
+    }
+
     /// <summary>The mission panel's replay flies the last attempt again and ends where it ended, to the last digit.</summary>
     [Fact]
     public void A_replay_of_the_last_attempt_ends_exactly_where_the_attempt_ended()

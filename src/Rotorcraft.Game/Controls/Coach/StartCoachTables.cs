@@ -10,6 +10,7 @@ public static class StartCoachTables
         Helicopters.Va115.VaStartCoach.Table,
         Helicopters.MiOne.MiOneStartCoach.Table,
         Helicopters.MiEight.MiEightStartCoach.Table,
+        Helicopters.MiFour.MiFourStartCoach.Table,
     ];
 
     public static StartCoachTable? For(HelicopterConstructor manager)
