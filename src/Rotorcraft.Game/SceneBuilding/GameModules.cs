@@ -7,6 +7,7 @@ using Rotorcraft.Game.Menus.Panels;
 using Rotorcraft.Game.Menus.Settings;
 using Rotorcraft.Game.Menus.Shop;
 using Rotorcraft.Game.Menus.Study;
+using Rotorcraft.Game.Missions.Military;
 using Rotorcraft.Game.Missions.Passengers;
 using Rotorcraft.Game.SceneBuilding.Menu;
 
@@ -28,6 +29,7 @@ public static class GameModules
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
+        registry.ActorKinds.Register<MilitarySettings>("military", (context, settings) => MilitaryActors.AddFromSettings(context.Scene, settings, context.File));
 
         registry.MenuParts.Add(HangarBuilder.Build);
         registry.MenuParts.Add(SettingsPanelBuilder.Build);

@@ -6,6 +6,7 @@ using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Menus.Books;
 using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.SceneBuilding;
 using Rotorcraft.Game.SceneBuilding.Missions;
 
 namespace Rotorcraft.Game.Tests.PlayThroughs;
@@ -68,7 +69,7 @@ public sealed class ShippedTextsTests
         var found = EnglishLabels(menu.FindByNameIncludingHidden("Canvas")!, english);
         Assert.True(found.Count == 0, "menu: " + string.Join("; ", found));
 
-        foreach (var (index, file) in MissionSceneRecipe.Discover(content))
+        foreach (var (index, file) in MissionSceneRecipe.Discover(content, GameModules.CreateRegistry(content).ActorKinds))
         {
             host.Runtime.Scenes.LoadImmediately(index);
             host.RunFrames(3);
