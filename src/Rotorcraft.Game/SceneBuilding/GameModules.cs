@@ -1,5 +1,6 @@
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Game.Helicopters.MiOne;
+using Rotorcraft.Game.Helicopters.MiTwentyFour;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Menus.Hangar;
@@ -26,6 +27,8 @@ public static class GameModules
 
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
+        registry.Types.Add(MiTwentyFourType.Definition);
+        registry.Fittings.Add(MiTwentyFourParts.Fitting);
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
