@@ -124,6 +124,9 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
     public float amunition = Ammunition;
     public int heatTraps = HeatTraps;
     public DestroyedMilitaryFacility? destroyedMilitaryFacility;
+
+    /// <summary>How many missiles in the line of fire the gun's ray looks past in one frame.</summary>
+    private const int MissilesSeenThrough = 3;
     public RayHit? rayGunHit;
 
     // Switches, each flipped by its button.
@@ -454,7 +457,7 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
 
     /// <summary>
     /// The machine gun fires along the muzzle's forward axis (its −x, which mirrors with the body), with
-    /// a ray of unlimited length; a hit nearer than <see cref="GunReach"/> shows the blast there and, on a
+    /// a ray as long as its reach; a hit nearer than <see cref="GunReach"/> shows the blast there and, on a
     /// military target, takes <see cref="GunDamagePerFrame"/> from it every frame.
     /// </summary>
     private void MachineGun(float dt)
@@ -472,7 +475,16 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
             {
                 var from = gunTrans.Placement.Position;
                 var along = -gunTrans.Placement.Right;
-                rayGunHit = Scene.Physics.RayCast(from, along, 100000f, rb);
+                // Hits at the reach or beyond count as none, so the ray need reach no farther (a shorter ray is also more exact).
+                rayGunHit = Scene.Physics.RayCast(from, along, GunReach, rb);
+                // A missile in the line of fire is too small to stop the rounds: look past it (a few at most).
+                for (int pass = 0; pass < MissilesSeenThrough && rayGunHit is { } through && through.Object.Get<GuidedMissile>() is not null; pass++)
+                {
+                    var beyond = through.Point + along * 0.7f;
+                    rayGunHit = Scene.Physics.RayCast(beyond, along, GunReach, rb) is { } next
+                        ? next with { Distance = next.Distance + Vector2.Distance(from, beyond) }
+                        : null;
+                }
                 if (rayGunHit is { } hit && hit.Distance > 0 && hit.Distance < GunReach)
                 {
                     if (explosionParticles is { IsPlaying: false }) explosionParticles.Play();
