@@ -47,6 +47,9 @@ public sealed class GuidedMissile : Component
     /// <summary>The pool the missile returns to when spent.</summary>
     public MissilePool? pool;
 
+    /// <summary>Where the missile waits while parked: far below the ground, apart from every other parked missile.</summary>
+    public Vector2 parking;
+
     private float logTimer;
 
     public bool InFlight { get; private set; }
@@ -55,6 +58,8 @@ public sealed class GuidedMissile : Component
     public void Launch(Vector2 position)
     {
         RouteFailure = 1f;
+        // The pool finds the helicopter once for all its missiles, so a launch searches nothing.
+        if (helTrans is null || helTrans.IsDestroyed) pool?.FindHelicopter(out helTrans, out helicopterHealth);
         helTrans ??= Scene.FindByTag("Helicopter");
         helicopterHealth ??= helTrans?.Get<HelicopterHealth>();
         rb ??= Object.Get<RigidBody>();
@@ -63,7 +68,6 @@ public sealed class GuidedMissile : Component
         look?.Show();
         if (rb is not null)
         {
-            rb.IsSimulated = true;
             rb.AngularVelocity = 0f;
             rb.LinearVelocity = Placement.Up * missileSpeed;
         }
@@ -77,11 +81,14 @@ public sealed class GuidedMissile : Component
         if (!InFlight) return;
         InFlight = false;
         look?.Hide();
+        // The body stays in the simulation (switching it off and on again costs garbage every launch):
+        // it waits, still, at its own parking place where nothing can meet it.
+        Placement.Position = parking;
+        Placement.Rotation = 0f;
         if (rb is not null)
         {
             rb.LinearVelocity = Vector2.Zero;
             rb.AngularVelocity = 0f;
-            rb.IsSimulated = false;
         }
         pool?.Return(this);
     }

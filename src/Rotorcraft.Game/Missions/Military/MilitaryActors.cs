@@ -28,7 +28,7 @@ public static class MilitaryActors
     public static SceneObject MissileTemplate(float? missileSpeed = null, float? rotationSpeed = null)
     {
         var missile = new SceneObject("Missile") { Tag = "Missile" };
-        var body = missile.Add(new RigidBody { Mass = 0.05f, GravityScale = 0f, ContinuousCollision = true, IsSimulated = false });
+        var body = missile.Add(new RigidBody { Mass = 0.05f, GravityScale = 0f, ContinuousCollision = true });
         missile.Add(new CircleCollider { Offset = new Vector2(0f, 0.9f), Radius = 0.3f });
         var look = missile.AddChild("look");
         look.Add(new SpriteRenderer { Art = MissileArt, Size = MissileSize, Order = FacilityOrder + 2 });
@@ -167,7 +167,7 @@ public static class MilitaryActors
                 second = period,
                 destroyedMilitaryFacility = facility,
                 asSiren = siren,
-                debug = true,
+                debug = false,
             });
             off.Add(launcher);
         }

@@ -32,6 +32,21 @@ public sealed class MissilePool : Component
 
     public IReadOnlyList<GuidedMissile> All => all;
 
+    private SceneObject? helicopter;
+    private Flight.Damage.HelicopterHealth? helicopterHealth;
+
+    /// <summary>The scene's helicopter and its health, searched for once.</summary>
+    public void FindHelicopter(out SceneObject? hel, out Flight.Damage.HelicopterHealth? health)
+    {
+        if (helicopter is null || helicopter.IsDestroyed)
+        {
+            helicopter = Scene.FindByTag("Helicopter");
+            helicopterHealth = helicopter?.Get<Flight.Damage.HelicopterHealth>();
+        }
+        hel = helicopter;
+        health = helicopterHealth;
+    }
+
     /// <summary>Makes missiles ahead of need, at build time, so that launches make none.</summary>
     public void Fill(int count)
     {
@@ -62,11 +77,16 @@ public sealed class MissilePool : Component
         if (asExplosion is not null && clipExplosion is not null) asExplosion.PlayOnce(clipExplosion);
     }
 
+    /// <summary>Metres between two parked missiles.</summary>
+    public const float ParkingSpacing = 4f;
+
     private GuidedMissile Make()
     {
-        var obj = Scene.Spawn(missileObj ?? throw new InvalidOperationException("the missile pool has no missile template"), ParkingPlace);
+        var parking = ParkingPlace + new Vector2(all.Count * ParkingSpacing, 0f);
+        var obj = Scene.Spawn(missileObj ?? throw new InvalidOperationException("the missile pool has no missile template"), parking);
         var missile = obj.Get<GuidedMissile>() ?? throw new InvalidOperationException("the missile template has no GuidedMissile");
         missile.pool = this;
+        missile.parking = parking;
         all.Add(missile);
         return missile;
     }

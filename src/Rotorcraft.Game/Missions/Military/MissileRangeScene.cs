@@ -7,14 +7,15 @@ namespace Rotorcraft.Game.Missions.Military;
 
 /// <summary>
 /// A proving range for the military module (`--scene missile-range`, and `bench --scene missile-range`):
-/// a target balloon tagged "Helicopter" held 900 m from a row of launchers that fire every 0.4 s, so that
-/// after a few seconds a hundred slow missiles are homing at once.
+/// a target balloon tagged "Helicopter" held 900 m from a salvo of 120 slow missiles launched on the first
+/// frame (they need well over a minute to arrive), and a row of launchers that add one every few seconds.
 /// </summary>
 public static class MissileRangeScene
 {
     public const string Name = "missile-range";
     public const int Launchers = 4;
-    public const float Period = 0.4f;
+    public const float Period = 5f;
+    public const int Salvo = 120;
     public const float MissileSpeed = 6f;
     public const int Pooled = 200;
 
@@ -34,6 +35,7 @@ public static class MissileRangeScene
         target.Add(new HelicopterHealth { destructionHelicopterModule = crash });
 
         var pool = MilitaryActors.AddMissilePool(scene, MilitaryActors.MissileTemplate(MissileSpeed, 60f), Pooled);
+        scene.CreateObject("Salvo", new Vector2(-150, 20)).Add(new RangeSalvo { pool = pool, count = Salvo });
         for (int i = 0; i < Launchers; i++)
             MilitaryActors.AddFacility(scene, FacilityLook.Launcher, new Vector2(i * 12f, 0), 100f, launchPeriod: Period, pool: pool);
     }
