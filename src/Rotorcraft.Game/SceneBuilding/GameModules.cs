@@ -1,4 +1,5 @@
 using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Helicopters.KaThirtyTwo;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
@@ -7,7 +8,9 @@ using Rotorcraft.Game.Menus.Panels;
 using Rotorcraft.Game.Menus.Settings;
 using Rotorcraft.Game.Menus.Shop;
 using Rotorcraft.Game.Menus.Study;
+using Rotorcraft.Game.Missions.FireFighting;
 using Rotorcraft.Game.Missions.Passengers;
+using Rotorcraft.Game.Missions.Rescue;
 using Rotorcraft.Game.SceneBuilding.Menu;
 
 namespace Rotorcraft.Game.SceneBuilding;
@@ -25,9 +28,14 @@ public static class GameModules
 
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
+        registry.Types.Add(KaThirtyTwoType.Definition);
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
+        registry.Fittings.Add(RescueActors.Winch);
+        registry.ActorKinds.Register<RescueSettings>("rescue", (context, settings) => RescueActors.AddFromSettings(context.Scene, settings, context.GroundAt, context.File));
+        registry.Fittings.Add(FireActors.FoamGun);
+        registry.ActorKinds.Register<FireSettings>("fire", (context, settings) => FireActors.AddFromSettings(context.Scene, settings, context.GroundAt(settings.x), context.File));
 
         registry.MenuParts.Add(HangarBuilder.Build);
         registry.MenuParts.Add(SettingsPanelBuilder.Build);

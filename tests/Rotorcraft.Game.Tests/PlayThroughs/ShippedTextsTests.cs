@@ -68,7 +68,7 @@ public sealed class ShippedTextsTests
         var found = EnglishLabels(menu.FindByNameIncludingHidden("Canvas")!, english);
         Assert.True(found.Count == 0, "menu: " + string.Join("; ", found));
 
-        foreach (var (index, file) in MissionSceneRecipe.Discover(content))
+        foreach (var (index, file) in MissionSceneRecipe.Discover(content, Rotorcraft.Game.SceneBuilding.GameRegistry.Of(host.Runtime).ActorKinds))
         {
             host.Runtime.Scenes.LoadImmediately(index);
             host.RunFrames(3);
