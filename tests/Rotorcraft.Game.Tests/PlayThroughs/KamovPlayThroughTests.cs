@@ -36,6 +36,7 @@ public class KamovPlayThroughTests
     /// </summary>
     [Theory]
     [InlineData("ka32f-burning-barrack.txt", 11, 36)]
+    [InlineData("ka32h-saving-the-farmer.txt", 10, 33)]
     public void A_Kamov_mission_is_completed_and_booked(string script, int helicopterId, int missionId)
     {
         var (outcome, prints, errors) = Fly(script);

@@ -104,6 +104,12 @@ public sealed class ModHelpBotMeneger : Component, IDrawable
         PlayWinch(true);
     }
 
+    /// <summary>Whether the rescuer is in the cabin (boarded and not on the cable).</summary>
+    public bool Aboard => objBot is not null && !objBot.ShownSelf && riding is null;
+
+    /// <summary>Whether the injured person is on the stretcher.</summary>
+    public bool VictimAboard => spriteBead is not null && spriteBead.Object.ShownSelf;
+
     /// <summary>Whether someone is on the cable.</summary>
     public bool WinchBusy => riding is not null;
 
