@@ -65,7 +65,7 @@ internal sealed class FlightRig : IDisposable
         Helicopter = scene.Spawn(template, new Vector2(0, standHeight + spawnHeight));
         Body = Helicopter.Get<RigidBody>()!;
 
-        Cockpit = CockpitBuilder.Build(scene, canvas, CockpitLayouts.Load(Content, slug));
+        Cockpit = CockpitBuilder.Build(scene, canvas, CockpitLayouts.Load(Content, FrameReader.Read(Content, slug).Frame.cockpit));
         Cockpit.WireTo(Helicopter.Get<HelicopterConstructor>()!);
         Cockpit.WireTo(FuelCar);
     }
