@@ -32,10 +32,10 @@ public static class FireActors
             Art = FoamArt,
             EmissionRate = 60f,
             PlayOnStart = false,
-            Lifetime = 1.6f,
+            Lifetime = 1.4f,
             StartSize = 0.35f,
             EndSizeFactor = 4f,
-            StartSpeed = 7f,
+            StartSpeed = 10f,
             StartSpeedSpread = 0.25f,
             // Down and forward (the picture faces left): the jet arcs onto what lies under the nose.
             Direction = 150f,

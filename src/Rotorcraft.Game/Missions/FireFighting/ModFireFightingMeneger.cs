@@ -85,6 +85,7 @@ public sealed class ModFireFightingMeneger : HelicopterConstructor
         float crackle = 0f;
         if (objsFireFighting is not null && objsFireFightingTrans is not null && helicopter is not null)
         {
+            AimAt(objsFireFightingTrans.Position.X);
             float distance = MathF.Abs(helicopter.Placement.Position.X - objsFireFightingTrans.Position.X);
             crackle = Math.Clamp(maxVolume * (1f - distance / HearingDistance) * objsFireFighting.health, 0f, MathF.Max(0f, maxVolume));
             if (distance < Range && Spraying) objsFireFighting.Extinguishing();
@@ -92,6 +93,22 @@ public sealed class ModFireFightingMeneger : HelicopterConstructor
         if (asFire is not null) asFire.Volume = crackle;
 
         if (arrowTank is not null) ArrowLimited(ref arrowTank!, false, 0f, 360f, tank * 360f);
+    }
+
+    /// <summary>Degrees below the horizon the monitor points its jet.</summary>
+    public const float JetDip = 55f;
+
+    /// <summary>
+    /// The foam monitor swivels towards the fire's side, so the jet falls on it whichever way the
+    /// helicopter faces. Emission directions are counter-clockwise from the gun's up and mirror with it.
+    /// </summary>
+    private void AimAt(float fireX)
+    {
+        if (foamParticleSystem is null) return;
+        bool fireLeft = fireX < Placement.Position.X;
+        float world = fireLeft ? 90f + JetDip : -(90f + JetDip);
+        float local = Placement.WorldScale.X < 0 ? -world : world;
+        if (foamParticleSystem.Direction != local) foamParticleSystem.Direction = local;
     }
 
     private static SceneObject RootOf(SceneObject o)

@@ -98,8 +98,7 @@ public sealed class ModHelpBotMeneger : Component, IDrawable
         if (riding is not null) return;
         riding = rescuer;
         hoisting = true;
-        rescuer.onCable = true;
-        rescuer.SetRun(false);
+        OnCable(rescuer, true);
         cable = MathF.Max(0f, Placement.Position.Y - rescuer.Placement.Position.Y);
         PlayWinch(true);
     }
@@ -141,9 +140,19 @@ public sealed class ModHelpBotMeneger : Component, IDrawable
         riding = rescuer;
         hoisting = false;
         cable = 0f;
-        rescuer.onCable = true;
-        rescuer.SetRun(false);
+        OnCable(rescuer, true);
         PlayWinch(true);
+    }
+
+    /// <summary>On the cable the rescuer hangs outside the door, in front of the hull; on the ground behind what stands there.</summary>
+    public const int CableOrder = 11;
+
+    private static void OnCable(HelpBotControllerLogic rescuer, bool on)
+    {
+        rescuer.onCable = on;
+        rescuer.SetRun(false);
+        if (rescuer.Object.Get<SpriteRenderer>() is { } body) body.Order = on ? CableOrder : RescueActors.GroundOrder;
+        if (rescuer.spriteItemInHead is { } item) item.Order = on ? CableOrder : RescueActors.GroundOrder;
     }
 
     private void RunWinch()
@@ -157,7 +166,7 @@ public sealed class ModHelpBotMeneger : Component, IDrawable
             if (cable <= 0f)
             {
                 riding = null;
-                rescuer.onCable = false;
+                OnCable(rescuer, false);
                 rescuer.Placement.Position = top;
                 PlayWinch(false);
                 rescuer.Board();
@@ -172,7 +181,7 @@ public sealed class ModHelpBotMeneger : Component, IDrawable
             {
                 cable = ground;
                 riding = null;
-                rescuer.onCable = false;
+                OnCable(rescuer, false);
                 PlayWinch(false);
             }
         }

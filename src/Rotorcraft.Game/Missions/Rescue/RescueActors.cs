@@ -24,6 +24,9 @@ public static class RescueActors
         [$"{PassengerLook.Folder}/rescuer_walk1.svg", $"{PassengerLook.Folder}/rescuer_walk2.svg", $"{PassengerLook.Folder}/rescuer_walk3.svg", $"{PassengerLook.Folder}/rescuer_walk4.svg"],
         $"{PassengerLook.Folder}/rescuer_sit.svg");
 
+    /// <summary>Drawing order of the rescuer on the ground (and of what he carries).</summary>
+    public const int GroundOrder = 3;
+
     public const string HospitalArt = PassengerLook.Folder + "/hospital_mark.svg";
 
     public static string VictimArt(string victim) => $"{PassengerLook.Folder}/injured_{victim}.svg";
@@ -98,11 +101,11 @@ public static class RescueActors
     /// <summary>The rescuer, walking like a passenger, with the carried person over his head.</summary>
     public static HelpBotControllerLogic AddRescuer(Scene scene, Vector2 at)
     {
-        var person = PassengerActors.AddPerson(scene, at, Rescuer, order: 3);
+        var person = PassengerActors.AddPerson(scene, at, Rescuer, order: GroundOrder);
         person.Name = "Rescuer";
         var carried = person.AddChild("spriteItemInHead");
         carried.Placement.LocalPosition = CarriedAt;
-        var item = carried.Add(new SpriteRenderer { Size = VictimSize, Pivot = new Vector2(0.5f, 0f), Order = 3 });
+        var item = carried.Add(new SpriteRenderer { Size = VictimSize, Pivot = new Vector2(0.5f, 0f), Order = GroundOrder });
         return person.Add(new HelpBotControllerLogic
         {
             anim = person.Get<SpriteAnimation>(),
