@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
@@ -85,7 +86,7 @@ public sealed class ModFireFightingMeneger : HelicopterConstructor
         float crackle = 0f;
         if (objsFireFighting is not null && objsFireFightingTrans is not null && helicopter is not null)
         {
-            AimAt(objsFireFightingTrans.Position.X);
+            AimAt(objsFireFightingTrans.Position);
             float distance = MathF.Abs(helicopter.Placement.Position.X - objsFireFightingTrans.Position.X);
             crackle = Math.Clamp(maxVolume * (1f - distance / HearingDistance) * objsFireFighting.health, 0f, MathF.Max(0f, maxVolume));
             if (distance < Range && Spraying) objsFireFighting.Extinguishing();
@@ -95,20 +96,24 @@ public sealed class ModFireFightingMeneger : HelicopterConstructor
         if (arrowTank is not null) ArrowLimited(ref arrowTank!, false, 0f, 360f, tank * 360f);
     }
 
-    /// <summary>Degrees below the horizon the monitor points its jet.</summary>
-    public const float JetDip = 55f;
+    /// <summary>The jet is aimed this many degrees above the straight line to the flames, for the foam's fall.</summary>
+    public const float JetLift = 12f;
+
+    /// <summary>Height of the flames the monitor aims at, metres above the fire's foot.</summary>
+    public const float AimHeight = 2.5f;
 
     /// <summary>
-    /// The foam monitor swivels towards the fire's side, so the jet falls on it whichever way the
-    /// helicopter faces. Emission directions are counter-clockwise from the gun's up and mirror with it.
+    /// The foam monitor swivels towards the flames, so the jet falls on them whichever way the helicopter
+    /// faces. Emission directions are degrees counter-clockwise from the gun's up and mirror with it.
     /// </summary>
-    private void AimAt(float fireX)
+    private void AimAt(Vector2 fireFoot)
     {
         if (foamParticleSystem is null) return;
-        bool fireLeft = fireX < Placement.Position.X;
-        float world = fireLeft ? 90f + JetDip : -(90f + JetDip);
+        var d = fireFoot + new Vector2(0f, AimHeight) - Placement.Position;
+        float world = MathF.Atan2(-d.X, d.Y) * 180f / MathF.PI;
+        world += world < 0 ? JetLift : -JetLift;
         float local = Placement.WorldScale.X < 0 ? -world : world;
-        if (foamParticleSystem.Direction != local) foamParticleSystem.Direction = local;
+        if (MathF.Abs(foamParticleSystem.Direction - local) > 0.5f) foamParticleSystem.Direction = local;
     }
 
     private static SceneObject RootOf(SceneObject o)
