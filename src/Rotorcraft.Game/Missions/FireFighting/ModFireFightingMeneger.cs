@@ -97,10 +97,10 @@ public sealed class ModFireFightingMeneger : HelicopterConstructor
     }
 
     /// <summary>The jet is aimed this many degrees above the straight line to the flames, for the foam's fall.</summary>
-    public const float JetLift = 12f;
+    public const float JetLift = 4f;
 
     /// <summary>Height of the flames the monitor aims at, metres above the fire's foot.</summary>
-    public const float AimHeight = 2.5f;
+    public const float AimHeight = 1.5f;
 
     /// <summary>
     /// The foam monitor swivels towards the flames, so the jet falls on them whichever way the helicopter
