@@ -39,6 +39,7 @@ public class KamovPlayThroughTests
     [InlineData("ka32h-saving-the-farmer.txt", 10, 33)]
     [InlineData("ka32h-tourist.txt", 10, 35)]
     [InlineData("ka32h-helicopter-crash.txt", 10, 38)]
+    [InlineData("ka32h-oilman.txt", 10, 34)]
     [InlineData("ka32f-helicopter-crash.txt", 11, 37)]
     [InlineData("ka32f-oil-base.txt", 11, 39)]
     public void A_Kamov_mission_is_completed_and_booked(string script, int helicopterId, int missionId)

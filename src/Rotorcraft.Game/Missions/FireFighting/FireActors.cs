@@ -44,7 +44,8 @@ public static class FireActors
             Drag = 0.5f,
             StartColour = new Rgba(1f, 1f, 1f, 0.95f),
             EndColour = new Rgba(0.92f, 0.96f, 1f, 0f),
-            Order = 13,
+            // Under the hull: turned towards a fire behind the tail, the jet passes beneath the fuselage.
+            Order = 9,
             Capacity = 128,
         });
         var crackle = gun.AddChild("asFireCrackle").Add(new SoundSource { Loop = true, Volume = 0f });
