@@ -58,6 +58,16 @@ public class KamovPlayThroughTests
         Assert.EndsWith($";{helicopterId}", line);
     }
 
+    /// <summary>The Ka-32 started cold in a shipped scene, each step checked on its text screen, then lifted off.</summary>
+    [Fact]
+    public void The_Ka32_starts_cold_as_its_screen_tells_and_lifts_off()
+    {
+        var (outcome, prints, errors) = Fly("ka32-cold-start.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.InRange(prints[0].GetSingle(), 0.6f, 0.78f); // the rotors after a minute on throttles of 0.78
+        Assert.EndsWith("Volt: True\nL E: works\nR E: works\n", prints[1].GetString()!);
+    }
+
     [Fact]
     public void Foam_sprayed_out_of_range_empties_the_tank_and_puts_nothing_out()
     {
