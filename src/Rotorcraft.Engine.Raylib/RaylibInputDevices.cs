@@ -31,7 +31,7 @@ public sealed class RaylibInputDevices : IFrameStage
     }
 
     /// <summary>Pinch per notch of the wheel, in canvas units of finger spread.</summary>
-    public float WheelPinch { get; set; } = 60f;
+    public float WheelPinch { get; set; } = Input.InputState.PinchPerWheelNotch;
 
     /// <summary>The tilt, in g, that holding a tilt key reaches.</summary>
     public float TiltMax { get; set; } = 0.5f;
@@ -94,7 +94,12 @@ public sealed class RaylibInputDevices : IFrameStage
         lastMouse = mouse;
 
         float wheel = GetMouseWheelMove();
-        if (wheel != 0) input.Pinch += wheel * WheelPinch;
+        if (wheel != 0)
+        {
+            // The wheel zooms the camera like a pinch, and scrolls the list under the pointer.
+            input.Pinch += wheel * WheelPinch;
+            input.Wheel += wheel;
+        }
     }
 
     private void ReadStick(Input.InputState input)

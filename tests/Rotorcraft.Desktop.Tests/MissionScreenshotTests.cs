@@ -18,10 +18,10 @@ public class MissionScreenshotTests
             // The world above the cockpit is varied (sky, hills, truck, helicopter), the cockpit panel below it too.
             Assert.True(picture.DistinctColours(0, 0, 1280, 430) > 60, "the world is nearly blank");
             Assert.True(picture.DistinctColours(0, 440, 1280, 280) > 30, "the cockpit is nearly blank");
-            // The fuel truck's red cab on the left, the mission panel's dark face at the top.
+            // The fuel truck's red cab on the left, the mission panel's dark face at the top right (clear of the helicopter).
             double red = picture.Share(0, 180, 60, 110, c => c.Red > 170 && c.Green < 90 && c.Blue < 90);
             Assert.True(red > 0.1, $"{red:P0} of the truck's cab region is red");
-            double panel = picture.Share(360, 170, 160, 20, c => c.Red < 60 && c.Green < 60 && c.Blue < 70);
+            double panel = picture.Share(1100, 205, 140, 20, c => c.Red < 60 && c.Green < 60 && c.Blue < 70);
             Assert.True(panel > 0.8, $"{panel:P0} of the panel region is dark");
         }
         finally

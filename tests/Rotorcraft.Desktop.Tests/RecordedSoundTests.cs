@@ -105,7 +105,10 @@ public class RecordedSoundTests(RecordedFlights flights) : IClassFixture<Recorde
     public void The_engine_start_hands_over_to_the_running_loop_without_a_gap()
     {
         // The start clip of the VA-115 lasts 4.2 s from the press at the script's start; look from 3 s to 6 s.
-        var levels = Recording.WindowLevels(flights.Va115.Span(3.0, 6.0), flights.Va115.Rate / 100);
+        // 20 ms windows: the engine plays at the player's engine volume from its first start, so the rotor's
+        // blade slaps (bursts a few ms long) swing single 10 ms windows by more than the bound; a gap in
+        // the handover (it once dropped the mix by 22 dB for 90 ms) spans several 20 ms windows.
+        var levels = Recording.WindowLevels(flights.Va115.Span(3.0, 6.0), flights.Va115.Rate / 50);
         var sorted = levels.OrderBy(l => l).ToArray();
         double median = sorted[sorted.Length / 2];
         Assert.True(median > -40, $"the engine is not heard (median {median:0.0} dBFS)");

@@ -91,12 +91,19 @@ public sealed class RewardedAdvert
         {
             SecondsLeft = Math.Max(0f, SecondsLeft - seconds);
             if (SecondsLeft > 0f) return;
-            var info = new AdvertInfo(UnitName, Title);
-            State = AdvertState.Empty;
-            Title = "";
-            service.Showing = null;
-            service.Post(this, () => Rewarded?.Invoke(info, new AdvertReward("reward", 1)));
+            FinishShowing();
         }
+    }
+
+    // Its own method: the event's closure would otherwise be made on every call of Advance (release builds
+    // hoist it to the top of the method), that is on every frame.
+    private void FinishShowing()
+    {
+        var info = new AdvertInfo(UnitName, Title);
+        State = AdvertState.Empty;
+        Title = "";
+        service.Showing = null;
+        service.Post(this, () => Rewarded?.Invoke(info, new AdvertReward("reward", 1)));
     }
 
     private void FinishLoading()

@@ -7,6 +7,22 @@ internal static class EffectSounds
 
     public static float[] ButtonUp(Synthesiser s) => Click(s, 2300f, 0.7f);
 
+    /// <summary>Three rising bell notes: a job well done.</summary>
+    public static float[] MissionDone(Synthesiser s)
+    {
+        var buf = s.Buffer(1.1f);
+        int[] notes = [72, 76, 79];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            float f = Synthesiser.NoteFrequency(notes[i]);
+            s.AddNote(buf, i * 0.14f, 0.3f, f, Waveform.Sine, 0.5f, Envelope.Pluck);
+            s.AddNote(buf, i * 0.14f, 0.2f, f * 2f, Waveform.Triangle, 0.12f, Envelope.Pluck);
+        }
+        s.FadeEdges(buf, 0f, 0.1f);
+        Synthesiser.Normalise(buf, 0.7f);
+        return buf;
+    }
+
     private static float[] Click(Synthesiser s, float toneHz, float gain)
     {
         var buf = s.Buffer(0.06f);

@@ -118,6 +118,7 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         ["tilt"] = TiltCommand,
         ["pointer"] = PointerCommand,
         ["world-pointer"] = PointerCommand,
+        ["wheel"] = WheelCommand,
         ["key"] = KeyCommand,
         ["wait"] = (c, r) => PauseFor(Pause.ForSeconds(c, Number(c, 0), r), r),
         ["frames"] = (c, r) => PauseFor(Pause.ForFrames(c, Int(c, 0)), r),
@@ -158,6 +159,14 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         heldTilt = new Vector3((float)Number(c, 0), 0, -1);
         runtime.Input.Tilt = heldTilt.Value;
         return true;
+    }
+
+    private bool WheelCommand(ScriptCommand c, Runtime runtime)
+    {
+        // Notches of the mouse wheel, as the desktop turns them into a pinch; seen in the next frame.
+        runtime.Input.Pinch += (float)Number(c, 0) * Input.InputState.PinchPerWheelNotch;
+        pause = Pause.OneFrame(c);
+        return false;
     }
 
     private bool PointerCommand(ScriptCommand c, Runtime runtime)

@@ -31,7 +31,10 @@ public sealed class InputState
     /// <summary>The gamepad's left stick, each axis in -1..1, x to the right and y up; zero without a gamepad.</summary>
     public Vector2 GamepadStick { get; set; }
 
-    /// <summary>Pinch this frame: positive spreads the fingers (zoom in), negative pinches them together.</summary>
+    /// <summary>Canvas units of finger spread that one notch of the desktop's wheel stands for.</summary>
+    public const float PinchPerWheelNotch = 60f;
+
+    /// <summary>Pinch this frame, in canvas units of finger spread: positive spreads the fingers (zoom in), negative pinches them together.</summary>
     public float Pinch { get; set; }
 
     /// <summary>Device acceleration in g, as a phone reports it (x to the right of the screen).</summary>

@@ -24,6 +24,8 @@ public static class CommonStart
         fuelCarManager = scene.FindComponent<FuelCarManager>();
         asEngine = scene.FindByTag(EngineSourceTag)?.Get<SoundSource>();
         asRotor = scene.FindByTag(RotorSourceTag)?.Get<SoundSource>();
+        // The first start is heard at the player's engine volume, as every later one is after its fade-out.
+        if (asEngine is not null) asEngine.Volume = Progress.SaveMenegerSettings.engineVolume;
 
         manager.SetJoystick(objsJoystick);
         foreach (var obj in objsJoystick)

@@ -77,7 +77,7 @@ public class MissionController : HelicopterConstructor
         UpdateStatus();
     }
 
-    /// <summary>The reward as the panel shows it: doubled after the advert, minus the fuel bill.</summary>
+    /// <summary>The reward before the earning factor: doubled after the advert, minus the fuel bill.</summary>
     public int DisplayedReward() =>
         (missionSkriptebleObj?.reward ?? 0) * (AdsInMissionDobleMoney.missionAdsShow ? 2 : 1) - (fuelCarManager?.GetPrice() ?? 0);
 
@@ -98,12 +98,13 @@ public class MissionController : HelicopterConstructor
         return Progress >= maxProgress && atRest ? ActionState.Done : ActionState.Continue;
     }
 
+    /// <summary>Refreshes the panel. Its reward line shows what the action button will book, the earning factor applied.</summary>
     public void UpdateStatus()
     {
         if (textDescription is not null)
         {
             textDescription.Text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}: {2}{3}",
-                description, TextTranslate.GetText(2, 0, 0), DisplayedReward(), GameStaticSettings.MoneySymbol);
+                description, TextTranslate.GetText(2, 0, 0), BookedReward(), GameStaticSettings.MoneySymbol);
         }
         if (textProgress is not null) textProgress.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Progress, maxProgress);
         if (actionButton is null) return;

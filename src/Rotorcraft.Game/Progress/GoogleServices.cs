@@ -93,8 +93,8 @@ public sealed class GoogleServices : Component
         idMainSelectedHelicopter = StartHelicopterId;
     }
 
-    private static bool IsFlyable(int id) =>
-        id > 0 && Catalogue.FindHelicopter(id) is { } record && !string.IsNullOrWhiteSpace(record.helicopterObject);
+    private bool IsFlyable(int id) =>
+        id > 0 && Catalogue.FindHelicopter(id) is { } record && SceneBuilding.FlyableTypes.Flies(SceneBuilding.GameRegistry.Of(Runtime), record);
 
     public void Save()
     {

@@ -1,5 +1,6 @@
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Game.Helicopters.KaThirtyTwo;
+using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
@@ -29,8 +30,10 @@ public static class GameModules
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
         registry.Types.Add(KaThirtyTwoType.Definition);
+        registry.Types.Add(MiEightType.Definition); // the Mi-8 B is its frame mi8b, built on mi8
 
         registry.Fittings.Add(PassengerActors.Cabin);
+        registry.Fittings.Add(Flight.Ground.PilotDoor.Fitting);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
         registry.Fittings.Add(RescueActors.Winch);
         registry.ActorKinds.Register<RescueSettings>("rescue", (context, settings) => RescueActors.AddFromSettings(context.Scene, settings, context.GroundAt, context.File));

@@ -72,6 +72,21 @@ public sealed class GameRegistry
         }
     }
 
+    /// <summary>Whether a helicopter of that name can be built: a template registered under it, or a frame whose type is registered.</summary>
+    public bool CanBuild(string slug)
+    {
+        if (Templates.Contains(slug)) return true;
+        if (slug.Length == 0 || !FrameReader.Exists(Content, slug)) return false;
+        try
+        {
+            return Types.Find(FrameReader.Read(Content, slug).Frame.manager) is not null;
+        }
+        catch (ContentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The id of the record naming the frame; 0 (logged) when none does, so the template still flies.</summary>
     private int CatalogueIdOf(string slug)
     {

@@ -47,6 +47,32 @@ public class CameraAndInstrumentTests
         Assert.Equal(smooth, controller.smooth, 3);
     }
 
+    [Theory]
+    [InlineData(2f, 10f)]    // near the ground: the chosen zoom, the helicopter followed
+    [InlineData(5f, 10f)]    // higher: the view lowers to keep the ground line at its bottom
+    [InlineData(12f, 15.4f)] // higher still: the view widens so that ground and helicopter both fit
+    [InlineData(20f, 22.1f)]
+    [InlineData(40f, 25f)]   // the widening stops at two and a half times the chosen zoom
+    public void The_ground_stays_in_the_view_above_the_cockpit_on_an_approach(float height, float zoom)
+    {
+        var (host, controller, view, heli, _, _, _) = Camera();
+        using var _h = host;
+        view.VerticalShift = 0.4f; // the cockpit covers the bottom 40 % of the picture
+        var ground = host.Scene!.CreateObject("ground");
+        ground.Tag = "Ground";
+        ground.Add(new EdgeCollider { Points = [new Vector2(-500, 0), new Vector2(500, 0)] });
+        heli.Placement.Position = new Vector2(0, height);
+        view.Placement.Position = heli.Placement.Position;
+        controller.smoothDefoult = 1f; // follow at once, to see where the framing settles
+        host.RunSeconds(8);
+
+        Assert.Equal(zoom, view.Zoom, 1);
+        float half = 0.6f * view.Zoom;
+        float bottom = view.Placement.Position.Y - half, top = view.Placement.Position.Y + half;
+        Assert.InRange(height, bottom, top);
+        if (height < 30) Assert.InRange(0f, bottom, top); // the ground line is in view
+    }
+
     [Fact]
     public void Panning_at_zoom_ten_moves_a_fifth_of_a_unit_a_step_up_to_the_limit()
     {
@@ -71,7 +97,8 @@ public class CameraAndInstrumentTests
         var (host, controller, view, _, _, _, _) = Camera();
         using var _h = host;
         view.Zoom = start;
-        host.Runtime.Input.Pinch = notches;
+        // The desktop's wheel writes 60 canvas units of finger spread per notch.
+        host.Runtime.Input.Pinch = notches * 60f;
         host.RunFrames(2);
         Assert.Equal(expected, view.Zoom, 3);
     }
@@ -82,7 +109,7 @@ public class CameraAndInstrumentTests
         var (host, _, view, _, _, _, stickObject) = Camera();
         using var _h = host;
         stickObject.Hide();
-        host.Runtime.Input.Pinch = 2;
+        host.Runtime.Input.Pinch = 120;
         host.RunFrames(2);
         Assert.Equal(10f, view.Zoom);
     }

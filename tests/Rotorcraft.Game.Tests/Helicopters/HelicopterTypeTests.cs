@@ -130,7 +130,7 @@ public class HelicopterTypeTests
     [InlineData("arrowFuel", "arrowFool", null, "widgets[6].name: \"arrowFool\" is neither a field nor an operation of VaMeneger or FuelCarManager")]
     [InlineData("arrowFuel", "arrowFool", null, "widgets: no widget \"arrowFuel\" for VaMeneger.arrowFuel")]
     [InlineData("StartEngine", "ButtonStartEngine", null, "\"ButtonStartEngine\" is neither a field nor an operation of VaMeneger")]
-    [InlineData("sliderFuel", "sliderFuel", "UpdateStatuss", "widgets[12].onChange: \"UpdateStatuss\" is not an operation of VaMeneger or FuelCarManager")]
+    [InlineData("sliderFuel", "sliderFuel", "UpdateStatuss", "widgets[13].onChange: \"UpdateStatuss\" is not an operation of VaMeneger or FuelCarManager")]
     public void The_content_check_names_every_layout_name_its_type_does_not_have(string name, string rename, string? onChange, string problem)
     {
         var shipped = CockpitLayouts.Load(FlightRig.Content, Va115Type.Slug);

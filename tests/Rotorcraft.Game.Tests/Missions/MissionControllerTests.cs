@@ -82,11 +82,13 @@ public class MissionControllerTests
     [InlineData(50, 15f, 0.5f, true, 85, 42)]    // 42.5 rounds to the even 42
     [InlineData(10, 30f, 1f, false, -20, -20)]   // a bill above the reward costs money
     [InlineData(50, 15f, 1.5f, false, 35, 52)]   // 52.5 rounds to 52
-    public void The_reward_is_doubled_by_the_advert_less_the_fuel_and_times_farm(int reward, float fuelPrice, float farm, bool advert, int shown, int booked)
+    public void The_reward_is_doubled_by_the_advert_less_the_fuel_and_times_farm(int reward, float fuelPrice, float farm, bool advert, int beforeFarm, int booked)
     {
         using var rig = new Rig(reward, fuelPrice, farm, advert);
         rig.Controller.UpdateStatus();
-        Assert.Equal($"Fly there.\nReward: {shown}◆", rig.Description.Text);
+        // The panel shows what the player will get: the earning factor applied, as booked.
+        Assert.Equal(beforeFarm, rig.Controller.DisplayedReward());
+        Assert.Equal($"Fly there.\nReward: {booked}◆", rig.Description.Text);
         Assert.Equal(booked, rig.Controller.BookedReward());
 
         GoogleServices.money = 100;

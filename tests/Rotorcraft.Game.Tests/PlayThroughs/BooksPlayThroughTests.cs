@@ -56,7 +56,8 @@ public sealed class BooksPlayThroughTests : IDisposable
         using var host = StartMenu(folder, out _);
         host.RunFrames(1);
         var bar = host.Runtime.Scenes.Current!.FindByNameIncludingHidden("MainMenu")!;
-        var shown = bar.Children.Where(b => b.ShownSelf).ToList();
+        // The bar's buttons; its help arrow points at MISSIONS from below and is no button of the row.
+        var shown = bar.Children.Where(b => b.ShownSelf && b.Get<Button>() is not null).ToList();
         var books = shown.Single(b => b.Name == BooksPanelBuilder.MainButtonName);
         var settings = shown.Single(b => b.Name == "ButtonSettings");
         Assert.Contains(shown, b => b.Name == "ButtonShop");

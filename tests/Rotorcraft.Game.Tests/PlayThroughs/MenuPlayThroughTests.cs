@@ -29,6 +29,8 @@ public class MenuPlayThroughTests : IDisposable
         using var host = new HeadlessHost(GameSetup.CreateScenes(content), SqliteKeyValueStore.Open(folder), content);
         host.Runtime.Calendar.UseFixedTime(Today);
         GameSetup.Install(host.Runtime);
+        // The shipped tables, whatever tables an earlier test left loaded.
+        Rotorcraft.Game.Localisation.TextData.LoadFrom(content);
         prepareStore?.Invoke(host.Runtime.Store);
         host.Runtime.Scenes.LoadImmediately(0);
         var output = new StringWriter();
@@ -57,6 +59,24 @@ public class MenuPlayThroughTests : IDisposable
     }
 
     [Fact]
+    public void Choosing_a_language_reloads_the_menu_in_it_at_once()
+    {
+        // The language code in memory changes only when a scene is created: 3 proves the menu was rebuilt.
+        var prints = Run("""
+            click ButtonSettings
+            frames 2
+            expect static SaveMenegerSettings.language == 0
+            set dropDownLanguage 3
+            until static SaveMenegerSettings.language == 3 10
+            frames 2
+            print store language
+            print scene
+            """);
+        Assert.Equal(3, prints[0].GetInt32());
+        Assert.Equal(0, prints[1].GetInt32());
+    }
+
+    [Fact]
     public void Fly_research_select_buy_a_skin_and_find_it_all_after_a_restart()
     {
         // Run 1: the first mission from the board; the Mi-1 is still too dear.
@@ -76,12 +96,8 @@ public class MenuPlayThroughTests : IDisposable
             .Replace("AFTERSKIN", (money - price - skinPrice).ToString()),
             store =>
             {
-                // Today's shop offer: the Mi-1's sky skin first.
-                var calendar = new Rotorcraft.Engine.Timing.Calendar();
-                calendar.UseFixedTime(Today);
-                string text = calendar.NowText;
-                int dot = text.IndexOf('.');
-                store.SetString("DataNowSave3", dot >= 0 ? text[..dot] : text);
+                // Today's shop offer (the day key is the day of the month): the Mi-1's sky skin first.
+                store.SetString("DataNowSave3", Today.Day.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
                 store.SetString("arraySkinShop3", "4.10.16.22");
             });
         string saved = second[0].GetString()!;
@@ -97,5 +113,36 @@ public class MenuPlayThroughTests : IDisposable
         Assert.Contains("4", fields[2].Split('.'));         // the skin is owned
         Assert.Contains("2", fields[3].Split('.'));         // the first mission stays done
         Assert.Equal("2", fields[4]);                        // the Mi-1 is selected
+    }
+
+    [Fact]
+    public void The_menu_shows_the_money_pays_the_shop_advert_clicks_and_quits()
+    {
+        var prints = Run(Script("menu-money-adverts-sounds.txt"), store =>
+        {
+            // Today's offer starts with skin 4 (the day key is the day of the month).
+            store.SetString("DataNowSave3", Today.Day.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+            store.SetString("arraySkinShop3", "4.10.16.22");
+            // A first run's line with enough money for a skin.
+            string line = GoogleServices.DefaultLine;
+            store.SetString(GoogleServices.KeyBase + GoogleServices.ExpectedSaveKey, "1000" + line[line.IndexOf(';')..]);
+        });
+        int skinPrice = Catalogue.Skins.First(s => s.id == 4).price;
+        // A new player: the money they start with is on screen.
+        int start = prints[0].GetInt32();
+        Assert.Equal(start + "◆", prints[1].GetString());
+        int reward = prints[2].GetInt32();
+        Assert.InRange(reward, 100, 250);
+        Assert.Equal(start + reward, prints[3].GetInt32());
+        Assert.Equal(start + reward + "◆", prints[4].GetString());
+        // The skin is paid and the read-out follows at once.
+        Assert.Equal(start + reward - skinPrice, prints[5].GetInt32());
+        Assert.Equal(start + reward - skinPrice + "◆", prints[6].GetString());
+        // Every press and release clicked, at the buttons volume (0.5 on a first run, then the slider's 0.2).
+        Assert.True(prints[7].GetInt32() >= 6, $"{prints[7]} clicks");
+        Assert.Equal(0.5f, prints[8].GetSingle(), 3);
+        Assert.Equal(0.2f, prints[9].GetSingle(), 3);
+        // After the reload (with the crash fallback on) the money is still in sight.
+        Assert.Equal(start + reward - skinPrice + "◆", prints[10].GetString());
     }
 }

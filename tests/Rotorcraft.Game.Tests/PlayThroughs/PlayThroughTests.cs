@@ -11,7 +11,7 @@ namespace Rotorcraft.Game.Tests.PlayThroughs;
 [Collection("GameStatics")]
 public class PlayThroughTests
 {
-    private static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(int scene, string scriptFile, int helicopterId)
+    internal static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(int scene, string scriptFile, int helicopterId)
     {
         Progress.GameTestRun.ResetGameStatics();
         var content = new ContentStore(ContentStore.FindDefaultRoot());
@@ -34,6 +34,7 @@ public class PlayThroughTests
     [InlineData(1, "va115-evening-flight.txt", 1, 2)]
     [InlineData(0, "menu-first-mission.txt", 1, 2)] // from the menu's mission board, back to the menu after
     [InlineData(0, "mi1-bad-weather.txt", 2, 5)] // starts in scene 0, chooses the Mi-1 in the save line, loads scene 4
+    [InlineData(0, "mi8-evening-flight.txt", 5, 2)] // the Mi-8 chosen in the save line, from a cold start
     public void A_passenger_mission_is_flown_and_booked_by_the_reward_rule(int scene, string script, int helicopterId, int missionId)
     {
         var (outcome, prints, errors) = Fly(scene, script, helicopterId);
@@ -110,5 +111,48 @@ public class PlayThroughTests
         var errors = new StringWriter();
         var outcome = HeadlessScript.Run(host, script, new StringWriter(), errors);
         Assert.True(outcome == ScriptOutcome.Completed, $"{slug}: {errors}");
+    }
+
+    [Fact]
+    public void The_mission_advert_doubles_the_booked_reward_and_the_camera_zooms_and_pans()
+    {
+        var (outcome, prints, errors) = Fly(1, "va115-double-reward.txt", helicopterId: 1);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal("Menu", prints[0].GetString()); // the text table's caption
+        // One zoom step of the wheel is 0.6: three notches in.
+        Assert.Equal(prints[1].GetSingle() - 1.8f, prints[2].GetSingle(), 3);
+        // Panned: the view now sits to the right of where it was, ahead of the helicopter standing still.
+        float cameraBefore = prints[3].GetSingle(), cameraAfter = prints[4].GetSingle(), helicopter = prints[5].GetSingle();
+        Assert.True(cameraAfter > cameraBefore + 1f, $"camera {cameraBefore} -> {cameraAfter}");
+        Assert.True(cameraAfter > helicopter + 1f, $"camera {cameraAfter}, helicopter {helicopter}");
+        Assert.Equal(1, prints[6].GetInt32()); // "Done" announced once
+        Assert.True(prints[7].GetInt32() >= 1, "the completion chime and the presses play on the button source");
+
+        int before = prints[8].GetInt32();
+        float fuelLeft = prints[9].GetSingle(), fuelPrice = prints[10].GetSingle();
+        float oilLeft = prints[11].GetSingle(), oilPrice = prints[12].GetSingle();
+        string panel = prints[13].GetString()!;
+        int after = prints[14].GetInt32();
+        var mission = Catalogue.FindMission(2)!;
+        var helicopter1 = Catalogue.FindHelicopter(1)!;
+        int bill = (int)Math.Round((double)(fuelPrice * fuelLeft + oilPrice * oilLeft), MidpointRounding.ToEven);
+        int booked = (int)MathF.Round(helicopter1.farm * (2 * mission.reward - bill), MidpointRounding.ToEven);
+        Assert.Equal(before + booked, after);
+        // The panel showed the very amount that was booked.
+        Assert.EndsWith($": {booked}◆", panel);
+    }
+
+    [Fact]
+    public void Setting_down_on_the_tundra_lake_destroys_the_helicopter_and_the_wreck_floats()
+    {
+        var (outcome, prints, errors) = Fly(6, "va115-lake.txt", helicopterId: 1);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        float overLake = prints[0].GetSingle(), sunk = prints[1].GetSingle(), touched = prints[2].GetSingle(), floating = prints[3].GetSingle();
+        // The scene's lake spans x 389 to 450 at level 2.6.
+        Assert.InRange(overLake, 389f, 450f);
+        Assert.InRange(sunk, 389f, 450f);
+        Assert.InRange(touched, 1f, 6f);       // destroyed by the water, where it touched
+        Assert.InRange(floating, 0.5f, 5f);    // and the wreck stays at the surface
+        Assert.Equal(prints[4].GetInt32(), prints[5].GetInt32()); // nothing booked
     }
 }

@@ -14,9 +14,6 @@ namespace Rotorcraft.Game.Flight.Camera;
 /// </summary>
 public sealed class CameraController : Component
 {
-    /// <summary>Wheel notches count as this many canvas units of finger spread.</summary>
-    public const float PinchUnitsPerNotch = 60f;
-
     public static CameraView? cam;
     public static float zoomMin = 2;
     public static float zoomMax = 100;
@@ -38,11 +35,36 @@ public sealed class CameraController : Component
     /// <summary>The camera's depth; the 2D view ignores it, but the follow rule keeps it as the game always did.</summary>
     public float depth;
 
+    /// <summary>
+    /// Keeps the ground in the view above the cockpit while the helicopter climbs: the view is lowered
+    /// toward the ground and, once the helicopter would leave its top, widened (up to
+    /// <see cref="maxFramingZoom"/> times the chosen zoom), so an approach always shows where it ends.
+    /// </summary>
+    public bool frameGround = true;
+
+    /// <summary>Metres of soil shown below the ground line.</summary>
+    public float groundMargin = 1.5f;
+
+    /// <summary>Metres of sky kept above the helicopter's centre.</summary>
+    public float topMargin = 5f;
+
+    public float maxFramingZoom = 2.5f;
+
+    /// <summary>Share of the way to the framing zoom taken per physics step (about 1.6 s to settle).</summary>
+    public float framingZoomRate = 0.04f;
+
+    /// <summary>Metres between the helicopter's centre and the top of the view that the view always keeps.</summary>
+    public const float EdgeMargin = 2.5f;
+
+    /// <summary>Height of the ground under the helicopter at the last step that found it, metres.</summary>
+    public float groundY = float.NaN;
+
     protected override void OnFirstFrame()
     {
         offset = new Vector3(0, 0, -200);
         cam = CameraView.FindMain(Scene);
-        PlayerObj = Scene.FindByTag("Player");
+        // The pilot's figure starts hidden inside the helicopter; the camera needs it all the same.
+        PlayerObj = Scene.FindByTag("Player") ?? Scene.FindComponent<Ground.PlayerMoveController>(includeHidden: true)?.Object;
         HelObj = Scene.FindByTag("Helicopter");
         HelRb = HelObj?.Get<RigidBody>();
         if (cam is not null) cam.Zoom = zoomFloat;
@@ -71,12 +93,14 @@ public sealed class CameraController : Component
             float s = Math.Clamp(smooth, 0f, 1f);
             var c = cam.Placement.Position;
             var p = target.Placement.Position;
-            cam.Placement.Position = new Vector2(c.X + s * (p.X + offset.X - c.X), c.Y + s * (p.Y + offset.Y - c.Y));
+            bool framing = frameGround && ReferenceEquals(target, HelObj);
+            float followY = framing ? FramedY(cam, p) : p.Y;
+            float y = c.Y + s * (followY + offset.Y - c.Y);
+            // However slowly the view follows, a climbing helicopter is never lost over the top of the view.
+            if (framing && !float.IsNaN(groundY)) y = Math.Max(y, p.Y + offset.Y + EdgeMargin - (1f - cam.VerticalShift) * cam.Zoom);
+            cam.Placement.Position = new Vector2(c.X + s * (p.X + offset.X - c.X), y);
             depth += s * (target.Placement.LocalZ - 206f - depth);
         }
-
-        float pinch = Runtime.Input.Pinch;
-        if (pinch != 0 && joystickObj is { ShownInHierarchy: true }) Zoom(pinch * PinchUnitsPerNotch * 0.01f);
 
         if (target is not null && ReferenceEquals(target, HelObj) && HelRb is { } body && body.LinearVelocity.Length() > 3f)
             smooth = body.LinearVelocity.Length() / 150f;
@@ -84,13 +108,63 @@ public sealed class CameraController : Component
             smooth = smoothDefoult;
     }
 
-    /// <summary>Positive increments zoom in.</summary>
+    /// <summary>
+    /// The height the camera's point follows for a helicopter at <paramref name="p"/>: the helicopter
+    /// itself near the ground; higher up, low enough that the ground line stays at the bottom of the view
+    /// above the cockpit. Widens the zoom toward what fits both, never below the chosen zoom.
+    /// </summary>
+    private float FramedY(CameraView view, Vector2 p)
+    {
+        if (Scene.Physics.RayCast(p, new Vector2(0, -1), 300f, HelRb) is { } hit && hit.Object.Tag is "Ground" or "Building")
+            groundY = hit.Point.Y;
+        if (float.IsNaN(groundY) || groundY > p.Y)
+        {
+            widened = false;
+            return p.Y;
+        }
+
+        // The cockpit covers the bottom of the picture; the world shows (1 - shift) × zoom either side of the camera's point.
+        float share = Math.Max(0.1f, 1f - view.VerticalShift);
+        float fit = (p.Y - groundY + groundMargin + topMargin) / (2f * share);
+        float goal = Math.Clamp(Math.Max(zoomFloat, fit), zoomMin, Math.Min(zoomMax, zoomFloat * maxFramingZoom));
+        view.Zoom += (goal - view.Zoom) * framingZoomRate;
+        widened = view.Zoom > zoomFloat + 0.01f;
+
+        float half = share * view.Zoom;
+        float groundAtBottom = groundY - groundMargin + half;
+        float helicopterAtTop = p.Y + topMargin - half;
+        return Math.Min(p.Y, Math.Max(groundAtBottom, helicopterAtTop));
+    }
+
+    /// <summary>
+    /// The pinch of this frame (canvas units of finger spread; the desktop's wheel writes its notches
+    /// as spread) zooms once per frame, so a frame with no physics step or with two neither drops nor
+    /// repeats it.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        float pinch = Runtime.Input.Pinch;
+        if (pinch != 0 && cam is not null && joystickObj is { ShownInHierarchy: true }) Zoom(pinch * 0.01f);
+    }
+
+    /// <summary>
+    /// Positive increments zoom in. While the ground framing has widened the view, the pinch changes the
+    /// chosen zoom underneath it, which the view returns to once the helicopter is low again.
+    /// </summary>
     public void Zoom(float increment)
     {
         if (cam is null) return;
+        if (widened)
+        {
+            zoomFloat = Math.Clamp(zoomFloat - increment, zoomMin, zoomMax);
+            return;
+        }
         zoomFloat = Math.Clamp(cam.Zoom - increment, zoomMin, zoomMax);
         cam.Zoom = zoomFloat;
     }
+
+    /// <summary>True while the ground framing holds the view wider than the chosen zoom.</summary>
+    private bool widened;
 
     /// <summary>Zooms to a value over some seconds, as a routine of the calling component; no duration sets it at once, unclamped.</summary>
     public static void SetZoom(float zoomFloat, float duration, Component component)

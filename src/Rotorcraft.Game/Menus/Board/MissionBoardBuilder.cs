@@ -3,6 +3,7 @@ using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Menus.Panels;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
 using Rotorcraft.Game.SceneBuilding.Menu;
@@ -16,8 +17,8 @@ namespace Rotorcraft.Game.Menus.Board;
 /// </summary>
 public static class MissionBoardBuilder
 {
-    public const string PanelName = "PanelMissions";
-    public const string CloseButtonName = "ButtonClosePanel";
+    public const string PanelName = PanelNames.Missions;
+    public const string CloseButtonName = PanelChrome.CloseButtonName;
 
     public const string ArtFolder = "Menu/Board/";
     public const string IconPassenger = ArtFolder + "type_passenger.svg";
@@ -35,17 +36,8 @@ public static class MissionBoardBuilder
     /// <summary>Builds the part's objects and components into the menu scene.</summary>
     public static void Build(MenuContext context)
     {
-        var panel = UiBuild.Fill(context.Panels, PanelName);
-        // Hidden before the board component goes on, so its first rebuild waits for the first showing.
-        panel.Hide();
-
-        // The backdrop keeps touches from reaching the hangar behind the open panel.
-        UiBuild.Fill(panel, "Backdrop").Add(new ImageWidget { Colour = new Rgba(0.02f, 0.03f, 0.05f, 0.72f) });
-        UiBuild.Box(panel, "Frame", 24, 24, 1232, 672).Add(new ImageWidget { Sprite = ArtFolder + "frame.svg" });
-
-        var title = UiBuild.Text(panel, "Title", 64, 618, 700, 56, TextTranslate.GetText(0, 0, 3), 32, new Rgba(0.96f, 0.97f, 1f));
-        title.Object.Add(new TextTranslateController { txt = title, groupID = 0, masID = 0, textID = 3 });
-        BuildCloseButton(panel);
+        // The chrome's root is hidden, so the board's first rebuild waits for the first showing.
+        var (panel, _) = PanelChrome.Build(context.Panels, PanelName, Chrome, titleEntry: 3);
 
         var board = new ConstructorMissionSlot
         {
@@ -63,12 +55,15 @@ public static class MissionBoardBuilder
         panel.Add(board);
     }
 
-    private static void BuildCloseButton(SceneObject panel)
-    {
-        var close = UiBuild.Box(panel, CloseButtonName, 1180, 618, 56, 56);
-        close.Add(new ImageWidget { Sprite = ArtFolder + "close.svg" });
-        close.Add(new Button { KeyHint = "Escape" }).Clicked += panel.Hide;
-    }
+    private static readonly PanelChromeStyle Chrome = new(
+        Backdrop: new Rgba(0.02f, 0.03f, 0.05f, 0.72f),
+        FrameArt: ArtFolder + "frame.svg",
+        Frame: new CanvasBox(24, 24, 1232, 672),
+        Title: new CanvasBox(64, 618, 700, 56),
+        TitleColour: new Rgba(0.96f, 0.97f, 1f),
+        TitleAlignment: HorizontalAlignment.Left,
+        CloseArt: ArtFolder + "close.svg",
+        Close: new CanvasBox(1180, 618, 56, 56));
 
     /// <summary>One row: a plate with the category icon and a sideways-scrolling strip whose content is the row container.</summary>
     private static SceneObject BuildRow(SceneObject panel, int index, string containerName, string icon)

@@ -18,7 +18,7 @@ namespace Rotorcraft.Game.Menus.Books;
 /// </summary>
 public static class BooksPanelBuilder
 {
-    public const string PanelName = "PanelBooks";
+    public const string PanelName = PanelNames.Books;
     public const string MainButtonName = "ButtonBooks";
     public const string SoundObjectName = "Audio Source Book";
     public const string CoverArt = "Books/cover.svg";
@@ -35,6 +35,17 @@ public static class BooksPanelBuilder
     private const float SpreadX = 120, SpreadY = 50, SpreadWidth = 1040, SpreadHeight = 610;
     private const float LeftPageX = 64, RightPageX = 556, PageTextWidth = 420;
 
+    private static readonly PanelChromeStyle Chrome = new(
+        Backdrop: PanelWidgets.Dimmer,
+        FrameArt: PanelWidgets.FrameArt,
+        Frame: new CanvasBox(FrameX, FrameY, FrameWidth, FrameHeight),
+        Title: new CanvasBox(FrameX + 80, FrameY + FrameHeight - 76, FrameWidth - 160, 52),
+        TitleColour: PanelWidgets.AccentColour,
+        TitleAlignment: HorizontalAlignment.Centre,
+        CloseArt: PanelWidgets.CloseArt,
+        Close: new CanvasBox(FrameX + FrameWidth - 12 - 56, FrameY + FrameHeight - 12 - 56, 56, 56),
+        CloseShowsKey: false);
+
     public static readonly Rgba Ink = new(0.2f, 0.15f, 0.1f);
     public static readonly Rgba TitleInk = new(0.45f, 0.16f, 0.1f);
 
@@ -48,11 +59,7 @@ public static class BooksPanelBuilder
         var scene = context.Scene;
         // The shelf follows the study tree: by helicopter id, whatever the file names.
         var books = BookShelf.Load(scene.Runtime.Content).OrderBy(b => b.idHel).ToList();
-        var panel = PanelWidgets.FullPanel(context.Panels, PanelName);
-        var frame = PanelWidgets.Frame(panel, "Frame", FrameX, FrameY, FrameWidth, FrameHeight);
-        var title = UiBuild.Text(frame, "TextTitle", 80, FrameHeight - 76, FrameWidth - 160, 52, "", 32, PanelWidgets.AccentColour, HorizontalAlignment.Centre);
-        title.Object.Add(new TextTranslateController { txt = title, groupID = 0, masID = 0, textID = 5 });
-        PanelWidgets.CloseButton(frame, panel, FrameWidth - 12, FrameHeight - 12);
+        var (panel, frame) = PanelChrome.Build(context.Panels, PanelName, Chrome, titleEntry: 5);
 
         var sound = scene.CreateObject(SoundObjectName).Add(new SoundSource { Volume = SaveMenegerSettings.buttonVolume });
         SoundClip?[] clips = [SoundLibraryOf(scene).Get(PageSound)];

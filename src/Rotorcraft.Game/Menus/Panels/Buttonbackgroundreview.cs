@@ -7,6 +7,9 @@ public sealed class Buttonbackgroundreview : Component
 {
     public SceneObject? objOutside;
 
+    /// <summary>Whether the object is shown now (scripts read it: a hidden object cannot be found by name).</summary>
+    public bool OutsideShown => objOutside is { ShownSelf: true };
+
     public void Tap()
     {
         if (objOutside is null) return;

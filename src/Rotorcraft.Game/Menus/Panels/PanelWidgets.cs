@@ -9,7 +9,7 @@ using Rotorcraft.Game.SceneBuilding;
 
 namespace Rotorcraft.Game.Menus.Panels;
 
-/// <summary>Builds the menu's recurring pieces: full-screen panels, frames, the close button, help arrows, fade toggles and the music.</summary>
+/// <summary>Builds the menu's recurring pieces: framed buttons, help arrows, fade toggles and the music (the panels' own chrome is <see cref="PanelChrome"/>).</summary>
 public static class PanelWidgets
 {
     public const string FrameArt = "Menu/Panels/frame.svg";
@@ -18,40 +18,12 @@ public static class PanelWidgets
     public const string CloseArt = "Menu/Panels/close.svg";
     public const string HelpArrowArt = "Menu/Panels/help_arrow.svg";
     public const string FadeToggleArt = "Menu/Panels/fade_toggle.svg";
-    public const string CloseButtonName = "ButtonClosePanel";
     public const string MusicObjectName = "Audio Source Music";
 
-    public static readonly Rgba Dimmer = new(0.02f, 0.03f, 0.05f, 0.6f);
+    // Dark enough that the menu buttons and the hangar strip do not read through a panel's title.
+    public static readonly Rgba Dimmer = new(0.02f, 0.03f, 0.05f, 0.78f);
     public static readonly Rgba TextColour = new(0.93f, 0.95f, 0.97f);
     public static readonly Rgba AccentColour = new(1f, 0.82f, 0.25f);
-
-    /// <summary>A hidden panel filling the panel layer, with a dimmed backdrop that keeps touches off the menu below.</summary>
-    public static SceneObject FullPanel(SceneObject panels, string name)
-    {
-        var root = UiBuild.Fill(panels, name);
-        root.Add(new ImageWidget { Colour = Dimmer });
-        root.Hide();
-        return root;
-    }
-
-    /// <summary>A rounded dark frame at (x, y) of its parent.</summary>
-    public static SceneObject Frame(SceneObject parent, string name, float x, float y, float width, float height)
-    {
-        var frame = UiBuild.Box(parent, name, x, y, width, height);
-        frame.Add(new ImageWidget { Sprite = FrameArt });
-        return frame;
-    }
-
-    /// <summary>A round close button whose top-right corner sits at (right, top) of its parent; it hides <paramref name="panel"/>.</summary>
-    public static Button CloseButton(SceneObject parent, SceneObject panel, float right, float top, float size = 56)
-    {
-        var obj = UiBuild.Box(parent, CloseButtonName, right - size, top - size, size, size);
-        obj.Add(new ImageWidget { Sprite = CloseArt });
-        var button = obj.Add(new Button { KeyHint = "Escape", ShowsKeyHint = false });
-        var action = obj.Add(new PanelButtonsExitOrOpen { panelObj = panel });
-        button.Clicked += action.ButtonExit;
-        return button;
-    }
 
     /// <summary>A framed button with a centred caption (BestFit, so long translations shrink instead of spilling).</summary>
     public static Button TextButton(SceneObject parent, string name, float x, float y, float width, float height, string caption, float fontSize = 26)

@@ -4,7 +4,6 @@ using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Menus.Panels;
-using Rotorcraft.Game.Missions;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
 using Rotorcraft.Game.SceneBuilding.Menu;
@@ -18,7 +17,7 @@ namespace Rotorcraft.Game.Menus.Settings;
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    public const string PanelName = "PanelSettings";
+    public const string PanelName = PanelNames.Settings;
     public const string SettingsObjectName = "SaveMenegerSettings";
     public const float PlayerSpeedMin = 0.5f;
     public const float PlayerSpeedMax = 3f;
@@ -28,6 +27,19 @@ public static class SettingsPanelBuilder
     private const float RightX = 680, RightWidth = 480;
     private const float RowsTop = 590, SliderRow = 84;
     private const float LabelSize = 26;
+
+    /// <summary>A framed card in the middle of the canvas, the title centred at its top, the close cross in its corner.</summary>
+    private static readonly PanelChromeStyle Chrome = new(
+        Backdrop: PanelWidgets.Dimmer,
+        FrameArt: PanelWidgets.FrameArt,
+        Frame: new CanvasBox(FrameX, FrameY, FrameWidth, FrameHeight),
+        Title: new CanvasBox(FrameX + 80, FrameY + FrameHeight - 68, FrameWidth - 160, 52),
+        TitleColour: PanelWidgets.AccentColour,
+        TitleAlignment: HorizontalAlignment.Centre,
+        CloseArt: PanelWidgets.CloseArt,
+        Close: new CanvasBox(FrameX + FrameWidth - 12 - 56, FrameY + FrameHeight - 12 - 56, 56, 56),
+        TitleMinSize: 14,
+        CloseShowsKey: false);
 
     private static readonly Rgba SliderFill = new(0.36f, 0.74f, 0.45f);
     private static readonly Rgba WidgetBox = new(0.13f, 0.17f, 0.22f, 0.95f);
@@ -40,13 +52,7 @@ public static class SettingsPanelBuilder
         TextData.EnsureLoaded(scene.Runtime.Content);
 
         var settings = FindOrCreateSettings(context);
-        var panel = PanelWidgets.FullPanel(context.Panels, PanelName);
-        var frame = PanelWidgets.Frame(panel, "Frame", FrameX, FrameY, FrameWidth, FrameHeight);
-        float top = FrameY + FrameHeight;
-
-        TranslatedLabel(frame, "Title", 80, top - FrameY - 68, FrameWidth - 160, 52, SettingsTexts.TitleArray, SettingsTexts.TitleEntry, 32,
-            PanelWidgets.AccentColour, HorizontalAlignment.Centre);
-        PanelWidgets.CloseButton(frame, panel, FrameWidth - 12, FrameHeight - 12);
+        var (panel, frame) = PanelChrome.Build(context.Panels, PanelName, Chrome, SettingsTexts.TitleEntry, SettingsTexts.Group, SettingsTexts.TitleArray);
 
         settings.sliderEngineVolume = VolumeRow(frame, 0, SettingsTexts.EngineVolume, "sliderEngineVolume");
         settings.sliderButtonVolum = VolumeRow(frame, 1, SettingsTexts.ButtonsVolume, "sliderButtonVolum");
@@ -62,18 +68,30 @@ public static class SettingsPanelBuilder
         settings.toggleCrashePanel = ToggleRow(frame, "toggleCrashePanel", FrameLocalY(RowsTop - 72), 76, SettingsTexts.CrashFallback);
         settings.dropDownLanguage = DropdownRow(frame, "dropDownLanguage", FrameLocalY(RowsTop - 170), SettingsTexts.Language, SettingsTexts.LanguageOptions);
         settings.dropDownTimeInHangar = DropdownRow(frame, "dropDownTimeInHangar", FrameLocalY(RowsTop - 270), SettingsTexts.TimeInHangar, SettingsTexts.TimeOptions);
+        settings.toggleGoalMarker = ToggleRow(frame, "toggleGoalMarker", FrameLocalY(RowsTop - 360), 46, SettingsTexts.GoalMarker);
 
         var reload = PanelWidgets.TextButton(frame, "ButtonReloadMenu", RightX - FrameX, 110 - FrameY, RightWidth, 64,
             TextTranslate.GetText(SettingsTexts.Group, SettingsTexts.Array, SettingsTexts.ReloadMenu));
         Translate(reload.Object.FindChild("caption")!.Get<Label>()!, SettingsTexts.Array, SettingsTexts.ReloadMenu);
-        reload.Clicked += () =>
-        {
-            // The next lookup cuts the table of the language now stored; the reloaded menu asks for every text again.
-            settings.SetNewTranslateButton();
-            LoadScene.Load(0);
-        };
+        // The next lookup cuts the table of the language now stored; the reloaded menu asks for every text again.
+        reload.Clicked += settings.SetNewTranslateButton;
+        ButtonLoadSceneSimple.AttachTo(reload, 0);
 
-        scene.CreateObject("SettingsPanelWiring").Add(new SettingsPanelWiring { settings = settings });
+        // The screen size in pixels, for a player reporting how the menu looks on their screen.
+        var screen = UiBuild.Text(frame, "TextScreenResolution", LeftX - FrameX, 12, 300, 30, "", 18, new Rgba(0.6f, 0.65f, 0.72f));
+        screen.Object.Add(new ScreenResolution { txt = screen });
+
+        scene.CreateObject("SettingsPanelWiring").Add(new SettingsPanelWiring { settings = settings, languageChosen = () => ReloadMenu(settings) });
+    }
+
+    /// <summary>
+    /// The next lookup cuts the table of the language now stored; the reloaded menu asks for every text
+    /// again. Choosing a language does it at once, as the button does.
+    /// </summary>
+    private static void ReloadMenu(SaveMenegerSettings settings)
+    {
+        settings.SetNewTranslateButton();
+        Missions.LoadScene.Load(0);
     }
 
     private static float FrameLocalY(float canvasY) => canvasY - FrameY;
@@ -126,7 +144,11 @@ public static class SettingsPanelBuilder
         return label;
     }
 
-    /// <summary>Keeps the label on its text reference, as every translated label of the game is.</summary>
+    /// <summary>
+    /// Keeps the label on its text reference, as every translated label of the game is. The settings'
+    /// labels are the ones the crash fallback spares: they keep the text they were built with, so a
+    /// player whose device fails on some texts can still reach the switch.
+    /// </summary>
     private static void Translate(Label label, int array, int entry) =>
-        label.Object.Add(new TextTranslateController { txt = label, groupID = SettingsTexts.Group, masID = array, textID = entry });
+        label.Object.Add(new TextTranslateController { txt = label, groupID = SettingsTexts.Group, masID = array, textID = entry, crushPanel = true });
 }

@@ -48,13 +48,21 @@ public sealed class ConstructorShopSlot : Component
             container.Size = new Vector2(startCountItemShop * stepRectTransform, container.Size.Y);
     }
 
-    /// <summary>The day the offer belongs to: the local date and time in the device's format, cut before its first ".".</summary>
+    /// <summary>
+    /// The day the offer belongs to: the local date and time written day first with dots
+    /// ("14.11.2026 10:00:00", whatever the machine's own format), cut before its first "." — the day of
+    /// the month. A machine whose format has no dot would otherwise get the time in its key and a new
+    /// offer at every visit.
+    /// </summary>
     public string DayKey()
     {
-        string now = Runtime.Calendar.NowText;
+        string now = Runtime.Calendar.Now.ToString(DayKeyFormat, CultureInfo.InvariantCulture);
         int dot = now.IndexOf('.');
         return dot < 0 ? now : now[..dot];
     }
+
+    /// <summary>The fixed day-first dotted date and time the day key is cut from.</summary>
+    public const string DayKeyFormat = "dd.MM.yyyy HH:mm:ss";
 
     /// <summary>Today's offer: the stored one when it was drawn on this day, else a new draw; repeated ids removed.</summary>
     public int[] GetTodeyIdSkins(int count)
@@ -113,7 +121,7 @@ public sealed class ConstructorShopSlot : Component
         obj.Name = "ShopSlot" + idSkin.ToString(System.Globalization.CultureInfo.InvariantCulture); // for scripts: ShopSlot<id>/ButtonBuy
         if (obj.Get<ShopSlotView>() is { } view)
         {
-            if (view.nameText is not null) view.nameText.Text = name + " Skin";
+            if (view.nameText is not null) view.nameText.Text = SkinNames.Label(name);
             if (view.priceText is not null) view.priceText.Text = price.ToString(CultureInfo.InvariantCulture) + GameStaticSettings.MoneySymbol;
             if (view.fonImg is not null) view.fonImg.Sprite = gradient;
             if (view.iconImg is not null)

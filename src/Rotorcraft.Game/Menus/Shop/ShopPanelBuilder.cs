@@ -3,6 +3,7 @@ using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Menus.Panels;
 using Rotorcraft.Game.Menus.Study;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
@@ -17,11 +18,10 @@ namespace Rotorcraft.Game.Menus.Shop;
 /// </summary>
 public static class ShopPanelBuilder
 {
-    public const string PanelName = "PanelShop";
+    public const string PanelName = PanelNames.Shop;
     public const string ConstructorName = "ConstructorShopSlot";
     public const string Art = "Menu/Shop/";
 
-    private static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.05f, 0.78f);
     private static readonly Rgba BuyFace = new(0.85f, 0.6f, 0.18f);
     private static readonly Rgba AdvertFace = new(0.2f, 0.5f, 0.36f);
     private static readonly Rgba Gold = new(1f, 0.85f, 0.35f);
@@ -29,13 +29,7 @@ public static class ShopPanelBuilder
     /// <summary>Builds the part's objects and components into the menu scene.</summary>
     public static void Build(MenuContext context)
     {
-        var panel = UiBuild.Fill(context.Panels, PanelName);
-        panel.Add(new ImageWidget { Colour = Backdrop });
-        UiBuild.Box(panel, "Frame", 16, 16, 1248, 688).Add(new ImageWidget { Sprite = StudyPanelBuilder.Art + "panel_frame.svg" });
-
-        var title = UiBuild.Text(panel, "TextTitle", 44, 646, 320, 52, "", 32, Rgba.White);
-        title.Object.Add(new TextTranslateController { txt = title, groupID = 0, masID = 0, textID = 0 });
-        StudyPanelBuilder.CloseButton(panel).Clicked += panel.Hide;
+        var (panel, _) = PanelChrome.Build(context.Panels, PanelName, StudyPanelBuilder.Chrome, titleEntry: 0);
 
         var scrollObj = UiBuild.Box(panel, "ScrollShop", 40, 140, 1200, 490);
         var content = scrollObj.AddChild("ShopContent");
@@ -44,13 +38,13 @@ public static class ShopPanelBuilder
         contentRect.AnchorMax = new Vector2(0, 1);
         contentRect.Pivot = new Vector2(0, 0.5f);
         contentRect.Size = new Vector2(600, 0);
-        scrollObj.Add(new ScrollView { Content = content, ScrollsHorizontally = true, ScrollsVertically = false });
+        var scroll = scrollObj.Add(new ScrollView { Content = content, ScrollsHorizontally = true, ScrollsVertically = false });
 
         BuildAdvert(panel);
+        BuildInfo(panel, scroll);
 
         var gs = context.Scene.FindByNameIncludingHidden("GoogleServices")?.Get<GoogleServices>();
         context.Scene.CreateObject(ConstructorName).Add(new ConstructorShopSlot { gs = gs, perentTrans = content, slotObj = SlotTemplate() });
-        panel.Hide();
     }
 
     /// <summary>The advert button shows the reward it pays; the advert component hides it while it cools down.</summary>
@@ -73,6 +67,35 @@ public static class ShopPanelBuilder
         };
         panel.AddChild("AdsInShop").Add(ads);
         button.Clicked += ads.ShowAD;
+    }
+
+    public const string InfoPanelName = "PanelShopInfo";
+
+    /// <summary>
+    /// The info button beside the title opens a card over the skins, which stand still while it is up:
+    /// the offer changes every day, and the advert pays free money.
+    /// </summary>
+    private static void BuildInfo(SceneObject panel, ScrollView scroll)
+    {
+        var card = UiBuild.Box(panel, InfoPanelName, 400, 250, 480, 220);
+        // An opaque face under the see-through frame, so the skins behind do not show through the card.
+        UiBuild.Box(card, "Face", 6, 6, 468, 208).Add(new ImageWidget { Colour = new Rgba(0.07f, 0.09f, 0.13f) });
+        UiBuild.Fill(card, "Frame").Add(new ImageWidget { Sprite = StudyPanelBuilder.Art + "description_frame.svg" });
+        var daily = UiBuild.Text(card, "TextDaily", 30, 120, 420, 60, "", 26, Rgba.White, HorizontalAlignment.Centre, wrap: true);
+        daily.Object.Add(new TextTranslateController { txt = daily, groupID = 0, masID = 1, textID = 8 });
+        UiBuild.Box(card, "Icon", 60, 52, 64, 48).Add(new ImageWidget { Sprite = Art + "advert.svg", BlocksPointer = false });
+        var free = UiBuild.Text(card, "TextFreeMoney", 140, 40, 300, 72, "", 26, Gold, HorizontalAlignment.Left, wrap: true);
+        free.Object.Add(new TextTranslateController { txt = free, groupID = 0, masID = 1, textID = 9 });
+        var toggle = panel.AddChild("ShopInfo").Add(new OpenOrExit { panelObj = card, Scroll = scroll });
+
+        var closeObj = UiBuild.Box(card, "ButtonCloseInfo", 436, 176, 36, 36);
+        closeObj.Add(new ImageWidget { Sprite = StudyPanelBuilder.Art + "close.svg" });
+        closeObj.Add(new Button()).Clicked += toggle.ButtonExit;
+
+        var infoObj = UiBuild.Box(panel, "ButtonShopInfo", 250, 652, 40, 40);
+        infoObj.Add(new ImageWidget { Sprite = StudyPanelBuilder.Art + "info.svg" });
+        infoObj.Add(new Button { KeyHint = "I" }).Clicked += toggle.ButtonOpen;
+        card.Hide();
     }
 
     private static SceneObject SlotTemplate()

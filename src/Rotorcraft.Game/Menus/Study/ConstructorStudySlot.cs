@@ -6,6 +6,7 @@ using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Menus.Shop;
 using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.SceneBuilding;
 
 namespace Rotorcraft.Game.Menus.Study;
 
@@ -134,6 +135,7 @@ public sealed class ConstructorStudySlot : Component
             action.iconeMonochrome = record.iconeMonochrome;
             action.explored = record.explored;
             action.unexplored = record.unexplored;
+            action.flies = FlyableTypes.Flies(GameRegistry.Of(Runtime), record);
         }
 
         var view = slot.Get<StudySlotView>();

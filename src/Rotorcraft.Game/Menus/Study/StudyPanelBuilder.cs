@@ -3,6 +3,7 @@ using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Menus.Panels;
 using Rotorcraft.Game.SceneBuilding;
 using Rotorcraft.Game.SceneBuilding.Menu;
 
@@ -15,7 +16,7 @@ namespace Rotorcraft.Game.Menus.Study;
 /// </summary>
 public static class StudyPanelBuilder
 {
-    public const string PanelName = "PanelStudy";
+    public const string PanelName = PanelNames.Study;
     public const string ConstructorName = "ConstructorStudySlot";
     public const string TextNoStudyName = "TextNoStudy";
     public const string TextNoMoneyName = "TextNoMoney";
@@ -23,7 +24,7 @@ public static class StudyPanelBuilder
 
     public static readonly Vector2 SlotSize = new(280, 160);
 
-    private static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.05f, 0.78f);
+    private static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.05f, 0.9f);
     private static readonly Rgba Warning = new(1f, 0.45f, 0.3f, 0f);
     private static readonly Rgba BuyFace = new(0.85f, 0.6f, 0.18f);
     private static readonly Rgba ChooseFace = new(0.22f, 0.42f, 0.68f);
@@ -33,18 +34,12 @@ public static class StudyPanelBuilder
     /// <summary>Builds the part's objects and components into the menu scene.</summary>
     public static void Build(MenuContext context)
     {
-        var panel = UiBuild.Fill(context.Panels, PanelName);
-        panel.Add(new ImageWidget { Colour = Backdrop });
-        UiBuild.Box(panel, "Frame", 16, 16, 1248, 688).Add(new ImageWidget { Sprite = Art + "panel_frame.svg" });
-
-        Translated(UiBuild.Text(panel, "TextTitle", 44, 646, 320, 52, "", 32, Rgba.White), 0, 0, 4);
+        var (panel, _) = PanelChrome.Build(context.Panels, PanelName, Chrome, titleEntry: 4);
         var noStudy = Translated(UiBuild.Text(panel, TextNoStudyName, 380, 650, 640, 44, "", 28, Warning, HorizontalAlignment.Centre), 1, 0, 3);
         var noMoney = Translated(UiBuild.Text(panel, TextNoMoneyName, 380, 650, 640, 44, "", 28, Warning, HorizontalAlignment.Centre), 1, 0, 4);
         noStudy.Object.Add(new CrossFadeLabel { Target = noStudy });
         noMoney.Object.Add(new CrossFadeLabel { Target = noMoney });
 
-        var close = CloseButton(panel);
-        close.Clicked += panel.Hide;
 
         var scrollObj = UiBuild.Box(panel, "ScrollStudy", 32, 32, 1216, 604);
         var content = scrollObj.AddChild("StudyContent");
@@ -79,13 +74,16 @@ public static class StudyPanelBuilder
         panel.Hide();
     }
 
-    /// <summary>A panel's close button: a round red cross in the top-right corner.</summary>
-    internal static Button CloseButton(SceneObject panel)
-    {
-        var obj = UiBuild.Box(panel, "ButtonClosePanel", 1190, 648, 48, 48);
-        obj.Add(new ImageWidget { Sprite = Art + "close.svg" });
-        return obj.Add(new Button { KeyHint = "Escape" });
-    }
+    /// <summary>The chrome of the study and shop screens: a wide frame, the title at the top left, a round red cross.</summary>
+    internal static readonly PanelChromeStyle Chrome = new(
+        Backdrop: Backdrop,
+        FrameArt: Art + "panel_frame.svg",
+        Frame: new CanvasBox(16, 16, 1248, 688),
+        Title: new CanvasBox(44, 646, 320, 52),
+        TitleColour: Rgba.White,
+        TitleAlignment: HorizontalAlignment.Left,
+        CloseArt: Art + "close.svg",
+        Close: new CanvasBox(1190, 648, 48, 48));
 
     private static Label Translated(Label label, int group, int array, int entry)
     {

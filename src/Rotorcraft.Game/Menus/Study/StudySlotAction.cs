@@ -49,6 +49,12 @@ public sealed class StudySlotAction : Component
     public Label? textNoStudy;
     public Label? textNoMoney;
 
+    /// <summary>False while the type has no helicopter to fly: the slot says so and refuses buy and choose.</summary>
+    public bool flies = true;
+
+    /// <summary>Text (1, 0, 5): "Not yet available".</summary>
+    public const int NotYetAvailableEntry = 5;
+
     protected override void OnFirstFrame()
     {
         gs = Scene.FindByNameIncludingHidden(nameGoogleServicesObj)?.Get<GoogleServices>() ?? Scene.FindComponent<GoogleServices>(includeHidden: true);
@@ -74,6 +80,11 @@ public sealed class StudySlotAction : Component
             Log.Plain("no study");
             return;
         }
+        if (!flies)
+        {
+            Log.Plain("not yet available");
+            return;
+        }
         if (Cell(id, 0) != "0") return;
         if (gs is null)
         {
@@ -94,7 +105,7 @@ public sealed class StudySlotAction : Component
 
     public void Choose()
     {
-        if (Cell(id, 0) != "1") return;
+        if (!flies || Cell(id, 0) != "1") return;
         switch (Cell(id, 1))
         {
             case "0":
@@ -142,6 +153,12 @@ public sealed class StudySlotAction : Component
         {
             case "0": ShowChosen(false); break;
             case "1": ShowChosen(true); break;
+        }
+        if (!flies)
+        {
+            if (buyButton is not null) buyButton.Interactable = false;
+            if (chooseButton is not null) chooseButton.Interactable = false;
+            if (priceText is not null) priceText.Text = TextTranslate.GetText(1, 0, NotYetAvailableEntry);
         }
     }
 

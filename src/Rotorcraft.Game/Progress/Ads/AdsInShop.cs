@@ -28,6 +28,9 @@ public sealed class AdsInShop : Component
     public int rndReward;
     public TimeSpan adCooldown = TimeSpan.FromHours(1);
 
+    /// <summary>True while the advert button is offered (scripts read it; a hidden button cannot be found by name).</summary>
+    public bool ButtonShown => adButton is { ShownSelf: true };
+
     protected override void OnCreated()
     {
         string unit = Runtime.Platform.Name == AdsConfiguration.IPhonePlatform ? adUnitIdiOS : adUnitIdAndroid;

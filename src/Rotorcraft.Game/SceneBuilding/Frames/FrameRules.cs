@@ -24,6 +24,9 @@ public static class FrameRules
         foreach (var r in frame.rotors) names.Add(r.name);
         foreach (var s in frame.sprites) names.Add(s.name);
         foreach (var w in frame.wheels) names.Add(w.name);
+        foreach (var e in frame.effects) names.Add(e.name);
+        foreach (var s in frame.sounds) names.Add(s);
+        foreach (var l in frame.lights) names.Add(l.name);
         return names;
     }
 
@@ -80,6 +83,14 @@ public static class FrameRules
             Point(file, $"wheels[{i}].at", f.wheels[i].at);
             Positive(file, $"wheels[{i}].radius", f.wheels[i].radius);
             Positive(file, $"wheels[{i}].mass", f.wheels[i].mass);
+            if (f.wheels[i].suspension is { } spring)
+            {
+                // More than a metre of travel would drop the hull through its own wheels' place.
+                if (!(spring.strokeLength > 0 && spring.strokeLength <= 7))
+                    throw new ContentException(file, $"wheels[{i}].suspension.strokeLength", "must be above 0 and at most 7 (7 gives about a metre of travel)");
+                if (spring.rayProximity is { } ray && !(ray >= 0 && ray <= 2 * f.wheels[i].radius))
+                    throw new ContentException(file, $"wheels[{i}].suspension.rayProximity", "must be from 0 to twice the wheel's radius");
+            }
         }
         if (f.crashZone.boxes.Count == 0) throw new ContentException(file, "crashZone.boxes", "the crash zone needs a box");
         for (int i = 0; i < f.crashZone.boxes.Count; i++)
@@ -93,6 +104,22 @@ public static class FrameRules
         Point(file, "dust", f.dust);
         Point(file, "smoke", f.smoke);
         Point(file, "fuelSocket", f.fuelSocket);
+        // Further parts may not take the name of a part every frame has.
+        var fixedNames = new HashSet<string>(StringComparer.Ordinal) { Inside, Outside, Wreck, CrashZone, RotorZone, Dust, Smoke, FuelSocket, EngineSound, RotorSound };
+        foreach (var n in fixedNames) names.Add(n);
+        for (int i = 0; i < f.effects.Count; i++)
+        {
+            Named(file, $"effects[{i}].name", f.effects[i].name, names);
+            Point(file, $"effects[{i}].at", f.effects[i].at);
+        }
+        for (int i = 0; i < f.sounds.Length; i++) Named(file, $"sounds[{i}]", f.sounds[i], names);
+        for (int i = 0; i < f.lights.Count; i++)
+        {
+            Named(file, $"lights[{i}].name", f.lights[i].name, names);
+            if (string.IsNullOrWhiteSpace(f.lights[i].art)) throw new ContentException(file, $"lights[{i}].art", "a light needs a picture");
+            Point(file, $"lights[{i}].at", f.lights[i].at);
+            Size(file, $"lights[{i}].size", f.lights[i].size);
+        }
 
         var parts = PartNames(f);
         Parts(file, "crashZone.hide", f.crashZone.hide, parts);

@@ -51,6 +51,18 @@ public sealed class HelicopterFrame
     /// <summary>Where the exhaust smoke of an engine on fire comes out.</summary>
     public float[] smoke { get; init; } = [];
 
+    /// <summary>
+    /// Further named effect points (a second engine's exhaust, the flames of an engine fire), each a
+    /// particle effect the manager runs by its part name; none unless given.
+    /// </summary>
+    [OptionalField] public List<FrameEffect> effects { get; init; } = [];
+
+    /// <summary>Further sound sources by part name (pumps, fire, siren), untagged; none unless given.</summary>
+    [OptionalField] public string[] sounds { get; init; } = [];
+
+    /// <summary>Lights: beam pictures from the shared effects art, drawn just behind the cutaway and hidden until the manager switches them on.</summary>
+    [OptionalField] public List<FrameLight> lights { get; init; } = [];
+
     /// <summary>Where the fuel truck's hose plugs in ("ConnectHousePoint").</summary>
     public float[] fuelSocket { get; init; } = [];
 
@@ -59,6 +71,35 @@ public sealed class HelicopterFrame
     /// [x, y]. A child frame adds mounts to its parent's or replaces them by name.
     /// </summary>
     public JsonElement mounts { get; init; }
+}
+
+public enum FrameEffectKind
+{
+    /// <summary>Grey exhaust smoke drifting back.</summary>
+    Smoke,
+
+    /// <summary>Bright flames rising into dark smoke.</summary>
+    Flames,
+}
+
+public sealed class FrameEffect
+{
+    public string name { get; init; } = "";
+    public FrameEffectKind kind { get; init; }
+    public float[] at { get; init; } = [];
+}
+
+public sealed class FrameLight
+{
+    public string name { get; init; } = "";
+
+    /// <summary>A picture of content/Art/Effects.</summary>
+    public string art { get; init; } = "";
+
+    /// <summary>The centre of the beam picture.</summary>
+    public float[] at { get; init; } = [];
+
+    public float[] size { get; init; } = [];
 }
 
 public sealed class FrameBody
@@ -143,6 +184,25 @@ public sealed class FrameWheel
 
     /// <summary>The brake: the most torque the held motor gives, N·m.</summary>
     public float brakeTorque { get; init; }
+
+    /// <summary>The wheel's spring travel; none keeps the wheel fixed at its mount.</summary>
+    [OptionalField] public FrameSuspension? suspension { get; init; }
+}
+
+/// <summary>
+/// A wheel's suspension: with nothing under it the wheel hangs strokeLength² / 50 metres below its mount,
+/// pressed on the ground it rises to the mount.
+/// </summary>
+public sealed class FrameSuspension
+{
+    /// <summary>The travel factor: 2 gives 0.08 m of travel.</summary>
+    public float strokeLength { get; init; }
+
+    /// <summary>Metres below the wheel's centre the ground is measured from; unset, the wheel's radius (the tyre's bottom).</summary>
+    [OptionalField] public float? rayProximity { get; init; }
+
+    /// <summary>Lower the ray's start by itself while it starts inside something.</summary>
+    [OptionalField] public bool autoRayProximity { get; init; }
 }
 
 public sealed class FrameBox

@@ -24,12 +24,4 @@ public sealed class MenuNavigator : Component
     public void ShowStudy() => Show(MenuScene.PanelStudy);
 
     public void ShowBooks() => Show(MenuScene.PanelBooks);
-
-    public void Exit() => Runtime.Platform.Quit();
-
-    /// <summary>Opens the community address of this run's settings through the desktop's link opener.</summary>
-    public void Community()
-    {
-        if (MenuScene.CommunityUrl() is { } url) Runtime.Platform.OpenUrl(url);
-    }
 }

@@ -8,6 +8,8 @@ using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Flight.Camera;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Missions;
+using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Missions.Goals;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.Weather;
 
@@ -25,8 +27,10 @@ public static class MissionSceneBuilder
         var data = mission.Data;
         scene.CreateObject("GoogleServices").Add<GoogleServices>();
         scene.CreateObject("SaveMenegerSettings").Add(new SaveMenegerSettings { Menu = false });
+        ButtonSounds.CreateSource(scene);
 
         var camera = scene.CreateObject("Main Camera", data.spawn.ToVector2() + new Vector2(0, 3));
+        camera.Tag = "MainCamera";
         // The cockpit covers the lower 40 % of the screen: the helicopter is shown in the middle of what is left.
         camera.Add(new CameraView { Zoom = data.cameraZoom, Background = new Rgba(0.55f, 0.75f, 0.93f), VerticalShift = 0.4f });
 
@@ -40,8 +44,10 @@ public static class MissionSceneBuilder
         var controller = BuildMissionUi(scene, canvas, data);
         BuildTerrain(scene, data.terrain);
         BuildFuelTruck(scene, data);
-        camera.Add(new CameraController { zoomFloat = data.cameraZoom });
+        var panStick = BuildCameraStick(canvas.FindChild("MissionHud")!);
+        camera.Add(new CameraController { zoomFloat = data.cameraZoom, joystickMove = panStick, joystickObj = panStick.Object });
 
+        GoalMarkerBuilder.Build(canvas, camera);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
         EnvironmentBuilder.Build(scene, data.environment, camera);
         foreach (var actor in mission.Actors) actor.Build(context);
@@ -76,10 +82,18 @@ public static class MissionSceneBuilder
             float width = water.toX - water.fromX;
             var obj = scene.CreateObject("Water", new Vector2(water.fromX + width / 2, water.level - water.depth / 2));
             obj.Tag = "Water";
-            obj.Add(new FlatShape { size = new Vector2(width, water.depth), colour = new Rgba(0.2f, 0.45f, 0.7f, 0.85f), order = 30 });
+            // The body of water lies behind the soil, which hides whatever of the box is under the ground;
+            // a clear skin over its top lets a wreck floating at the surface sit in the water.
+            obj.Add(new FlatShape { size = new Vector2(width, water.depth), colour = new Rgba(0.2f, 0.45f, 0.7f, 1f), order = -51 });
             obj.Add(new BoxCollider { Size = new Vector2(width, water.depth), IsTrigger = true });
+            var skin = obj.AddChild("WaterSurface");
+            skin.Placement.LocalPosition = new Vector2(0, water.depth / 2 - WaterSkinDepth / 2);
+            skin.Add(new FlatShape { size = new Vector2(width, WaterSkinDepth), colour = new Rgba(0.25f, 0.5f, 0.75f, 0.55f), order = 30 });
         }
     }
+
+    /// <summary>Depth of the see-through top of a body of water, metres.</summary>
+    private const float WaterSkinDepth = 0.6f;
 
     /// <summary>The truck (facing left in its picture), its wheels and the hose from the helicopter's socket to its tank.</summary>
     private static void BuildFuelTruck(Scene scene, MissionSceneData data)
@@ -112,22 +126,38 @@ public static class MissionSceneBuilder
             cubeCreate = piece,
             wightHose = 0.15f,
         });
-        truck.Add(new FuelCarManager { transObjFuelCar = truck, wheelArray = wheels.ToArray(), hoseFuelCar = hose });
+        truck.Add(new FuelCarManager
+        {
+            transObjFuelCar = truck, wheelArray = wheels.ToArray(), hoseFuelCar = hose,
+            defaultFuel = truckData.fuel, defaultOil = truckData.oil,
+        });
     }
 
-    /// <summary>The mission panel, its action and menu buttons, the panel and slow-motion buttons, and the controller.</summary>
+    /// <summary>
+    /// The mission panel, its action, menu and double-reward buttons, the panel and slow-motion buttons,
+    /// and the controller. The panel sits at the top right, under the two round buttons: clear of the
+    /// helicopter, which the camera keeps in the middle of the view, and of the cockpit below.
+    /// </summary>
     private static MissionController BuildMissionUi(Scene scene, SceneObject canvas, MissionSceneData data)
     {
         var hud = UiBuild.Fill(canvas, "MissionHud");
-        var panel = UiBuild.Box(hud, "panelObjMission", 340, 440, 600, 250);
+        var panel = UiBuild.Box(hud, "panelObjMission", PanelX, PanelY, PanelWidth, PanelHeight);
         var stroke = panel.Add(new ImageWidget { Colour = new Rgba(1, 1, 1, 0.3f) });
-        var inner = UiBuild.Box(panel, "panelBack", 6, 6, 588, 238);
+        var inner = UiBuild.Box(panel, "panelBack", 5, 5, PanelWidth - 10, PanelHeight - 10);
         inner.Add(new ImageWidget { Colour = new Rgba(0.1f, 0.13f, 0.18f, 0.92f) });
-        var description = UiBuild.Text(inner, "textDescription", 20, 80, 548, 148, "", 22, wrap: true);
-        var progress = UiBuild.Text(inner, "textProgress", 20, 18, 160, 50, "", 26, new Rgba(1f, 0.85f, 0.4f));
-        var action = UiBuild.Button(inner, "ActionButton", 200, 14, 200, 58, "", new Rgba(0.85f, 0.85f, 0.85f), "Enter", 24);
-        var menu = UiBuild.Button(inner, "ReturtToMenu", 418, 14, 150, 58, "Menu", new Rgba(0.35f, 0.38f, 0.45f), "Q", 22);
-        menu.Object.Add(new Localisation.TextTranslateController { txt = menu.Object.Children[0].Get<Label>(), groupID = 2, masID = 0, textID = 2 });
+        float w = PanelWidth - 10;
+        var description = UiBuild.Text(inner, "textDescription", 14, 112, w - 28, PanelHeight - 10 - 120, "", 20, wrap: true);
+        description.Vertical = VerticalAlignment.Top;
+        var progress = UiBuild.Text(inner, "textProgress", 14, 62, 110, 40, "", 26, new Rgba(1f, 0.85f, 0.4f));
+        var advert = BuildDoubleRewardButton(inner, 132, 62, w - 146, 42);
+        var action = UiBuild.Button(inner, "ActionButton", 14, 10, 214, 46, "", ContinueFace, "Enter", 24);
+        // The caption is the text table's "Menu", in the player's language.
+        var menu = UiBuild.Button(inner, "ReturtToMenu", 238, 10, w - 252, 46, TextTranslate.GetText(2, 0, 2), new Rgba(0.35f, 0.38f, 0.45f), "Q", 22);
+        var menuCaption = menu.Object.Children[0].Get<Label>()!;
+        menu.Object.Add(new TextTranslateController { txt = menuCaption, groupID = 2, masID = 0, textID = 2, crushPanel = true });
+        var actionCaption = action.Object.Children[0];
+        var pulse = actionCaption.Add(new PulseLabel());
+        pulse.Enabled = false;
 
         var toggleObject = UiBuild.Box(hud, "ButtonSetActivePanel", 1200, 650, 64, 56);
         toggleObject.Add(new ImageWidget { Sprite = "Ui/panel.svg" });
@@ -149,11 +179,48 @@ public static class MissionSceneBuilder
             textDescription = description,
             textProgress = progress,
             fuelCarGoRight = data.fuelCarGoRight,
+            defColor = ContinueFace,
+            doneColor = new Rgba(0.2f, 0.62f, 0.3f),
+            destructionColor = new Rgba(0.78f, 0.22f, 0.18f),
         });
+        // Created with the scene, so it clears the double-reward flag before anything reads it.
+        scene.CreateObject("AdsInMissionDobleMoney").Add(new AdsInMissionDobleMoney { buttonaADS = advert });
+        hud.Add(new MissionDoneAnnouncer { controller = controller, pulse = pulse });
         action.Clicked += controller.ActionButton;
         menu.Clicked += controller.ReturtToMenu;
         toggle.Clicked += controller.ButtonSetActivePanel;
         panel.Add(new MissionStatusRefresh { controller = controller });
         return controller;
+    }
+
+    /// <summary>
+    /// The small joystick at the top left that pans the view away from the helicopter (up to the
+    /// camera's limit); while it is shown, pinching (the mouse wheel) zooms.
+    /// </summary>
+    private static Joystick BuildCameraStick(SceneObject hud)
+    {
+        var obj = UiBuild.Box(hud, "joystickMove", 16, 584, 120, 120);
+        return obj.Add(new Joystick { BaseColour = new Rgba(0.1f, 0.12f, 0.16f, 0.45f), KnobColour = new Rgba(0.85f, 0.88f, 0.92f, 0.8f) });
+    }
+
+    public const float PanelX = 856, PanelY = 370, PanelWidth = 410, PanelHeight = 270;
+
+    /// <summary>Dark enough for the white caption to read.</summary>
+    private static readonly Rgba ContinueFace = new(0.27f, 0.4f, 0.56f);
+
+    /// <summary>
+    /// The advert button that doubles the reward: locked until an advert has loaded. Its first child is
+    /// the "x2" mark, which throbs once the reward is doubled.
+    /// </summary>
+    private static Button BuildDoubleRewardButton(SceneObject parent, float x, float y, float width, float height)
+    {
+        var obj = UiBuild.Box(parent, "ButtonAdsDoubleReward", x, y, width, height);
+        obj.Add(new ImageWidget { Colour = new Rgba(0.2f, 0.5f, 0.36f) });
+        var button = obj.Add(new Button { KeyHint = "X" });
+        var mark = UiBuild.Text(obj, "x2", 54, 0, width - 62, height, "x2 " + GameStaticSettings.MoneySymbol, 26, new Rgba(1f, 0.85f, 0.35f), HorizontalAlignment.Centre);
+        var markPulse = mark.Object.Add(new PulseLabel());
+        markPulse.Enabled = false;
+        UiBuild.Box(obj, "Icon", 8, 5, 42, height - 10).Add(new ImageWidget { Sprite = "Menu/Shop/advert.svg", BlocksPointer = false });
+        return button;
     }
 }

@@ -58,6 +58,11 @@ public sealed class FuelTruckData
     public float y;
 
     public bool facingRight;
+
+    /// <summary>The loads (0..1) the refuelling sliders start at; enough to finish the mission as it stands.</summary>
+    [OptionalField] public float fuel = -1;
+
+    [OptionalField] public float oil = -1;
 }
 
 /// <summary>The ground: a profile of points (left to right), landing pads, buildings and water.</summary>

@@ -6,6 +6,7 @@ using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Physics;
 using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Flight.Dust;
+using Rotorcraft.Game.Flight.Ground;
 using Rotorcraft.Game.Helicopters;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.SceneBuilding.Frames;
@@ -24,6 +25,9 @@ namespace Rotorcraft.Game.SceneBuilding.Templates;
 public static class FrameBuilder
 {
     public static string ArtOf(string slug, string file) => $"Helicopters/{slug}/{file}";
+
+    /// <summary>The picture of a frame's light, from the shared effects art.</summary>
+    public static string LightArtOf(string file) => $"Effects/{file}";
 
     public static SceneObject Build(LoadedFrame loaded, HelicopterType type, int catalogueId, IEnumerable<HelicopterFitting> fittings)
     {
@@ -60,6 +64,13 @@ public static class FrameBuilder
             Part(FramePartAttribute.Wheels, wheel.Object);
         }
 
+        // The further parts come before the crash zone, whose hide and switch-off lists may name them.
+        foreach (var e in f.effects)
+            Part(e.name, (e.kind == FrameEffectKind.Flames ? Flames(root, e.name, V(e.at)) : Smoke(root, e.name, V(e.at))).Object);
+        foreach (var name in f.sounds) Part(name, Sound(root, name, SceneObject.NoTag).Object);
+        // Lights sit just behind the cutaway, so the beam shines out under the body and not over it.
+        foreach (var l in f.lights) Part(l.name, Sprite(root, l.name, LightArtOf(l.art), V(l.at), V(l.size), InsideOrder - 1, shown: false));
+
         var crash = CrashZone(root, body, f.crashZone.boxes.Select(b => (V(b.centre), V(b.size))).ToArray(),
             f.crashZone.hide.Select(Named).ToArray(), Named(Wreck));
         crash.speedToDestructions = f.crashZone.speed;
@@ -78,7 +89,7 @@ public static class FrameBuilder
         // The dust controller lowers its emitter by StartDrop from where the scene starts it: start it that much
         // (and half a puff) above the frame's dust point on the ground line, so a landed helicopter's puffs sit on the ground.
         Part(FrameRules.Dust, Dust(root, V(f.dust) + new Vector2(0, DustContoller.StartDrop + DustPuffSize / 2)).Object);
-        Part(FrameRules.Smoke, Smoke(root, V(f.smoke)).Object);
+        Part(FrameRules.Smoke, Smoke(root, FrameRules.Smoke, V(f.smoke)).Object);
 
         var manager = type.Create();
         FillFrameFields(manager, loaded, parts, catalogueId);
@@ -120,7 +131,17 @@ public static class FrameBuilder
         wheel.Placement.LocalPosition = V(w.at);
         wheel.Add(new RigidBody { Mass = w.mass, AngularDamping = w.angularDamping });
         wheel.Add(new CircleCollider { Radius = w.radius, Friction = w.friction });
-        return wheel.Add(new HingeJoint { ConnectedBody = body, UseMotor = true, MotorSpeed = 0f, MaxMotorTorque = w.brakeTorque });
+        var hinge = wheel.Add(new HingeJoint { ConnectedBody = body, UseMotor = true, MotorSpeed = 0f, MaxMotorTorque = w.brakeTorque });
+        if (w.suspension is { } spring)
+            root.Add(new WheelSuspension
+            {
+                transWhell = wheel,
+                mount = V(w.at),
+                strokeLength = spring.strokeLength,
+                rayProximity = spring.rayProximity ?? w.radius,
+                setAutoRayProximity = spring.autoRayProximity,
+            });
+        return hinge;
     }
 
     /// <summary>What a crash switches off: a part with its own rigid body (a wheel) by its object, any other part by its colliders.</summary>
@@ -157,6 +178,7 @@ public static class FrameBuilder
     private static object? ValueFor(Type type, string part, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, int catalogueId)
     {
         if (part == FramePartAttribute.CatalogueId) return type == typeof(int) ? catalogueId : null;
+        if (part == FramePartAttribute.Variant) return type == typeof(bool) ? loaded.Chain.Count > 1 : null;
         if (part == FramePartAttribute.CentreOfMass)
             return type == typeof(Vector3) ? new Vector3(loaded.Frame.body.centreOfMass[0], loaded.Frame.body.centreOfMass[1], 0f) : null;
         if (!parts.TryGetValue(part, out var objects)) return null;

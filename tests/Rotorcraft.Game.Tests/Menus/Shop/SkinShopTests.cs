@@ -36,11 +36,11 @@ public sealed class SkinShopTests : IDisposable
 
     [Theory]
     [InlineData("de-DE", "14")]
-    [InlineData("en-US", null)] // no "." anywhere: the whole date and time, so every visit draws anew
-    public void The_day_key_is_the_local_date_and_time_cut_before_its_first_dot(string cultureName, string? expected)
+    [InlineData("en-US", "14")] // its own format has no ".", yet the key is the day, so the offer holds all day
+    [InlineData("", "14")]      // the invariant culture, as under a C locale
+    public void The_day_key_is_the_day_of_the_month_on_every_machine(string cultureName, string expected)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(cultureName);
-        expected ??= Friday.ToString("G", CultureInfo.CurrentCulture);
         using var rig = new MenuRig();
 
         var shop = OpenShop(rig, Friday);
@@ -63,7 +63,7 @@ public sealed class SkinShopTests : IDisposable
         Assert.Equal((2 + 2) * 300, ContainerWidth(shop));
         var slot = shop.createObjsList[0].Get<ShopSlotView>()!;
         Assert.Equal("Lemon Skin", slot.nameText!.Text);
-        Assert.Equal("300" + GameStaticSettings.MoneySymbol, slot.priceText!.Text);
+        Assert.Equal(Catalogue.Skins[1].price + GameStaticSettings.MoneySymbol, slot.priceText!.Text);
         Assert.Equal(Catalogue.Skins[1].spriteSkinHelOutside, slot.iconImg!.Sprite);
         Assert.Equal(Catalogue.Skins[1].spriteWightHight.ToVector2(), slot.iconImg.Object.Get<UiRect>()!.Size);
     }

@@ -21,7 +21,7 @@ public sealed class MenuTextFitTests
         var calendar = rig.Run.Host.Runtime.Calendar;
         calendar.UseFixedTime(new DateTime(2025, 3, 14, 10, 0, 0));
         // Today's offer holds the longest skin names.
-        rig.Store.SetString("DataNowSave3", calendar.NowText.Split('.')[0]);
+        rig.Store.SetString("DataNowSave3", "14"); // the day of the month
         rig.Store.SetString("arraySkinShop3", "19.7.17.29");
         rig.Start(StudyPanelBuilder.Build, ShopPanelBuilder.Build);
         rig.Open(ShopPanelBuilder.PanelName);
@@ -36,7 +36,7 @@ public sealed class MenuTextFitTests
         var labels = rig.Panels.SelfAndDescendants().SelectMany(o => o.GetAll<Label>()).ToList();
         Assert.Contains(labels, l => l.Text == TextTranslate.GetText(1, 0, 2));
         Assert.Contains(labels, l => l.Text == TextTranslate.GetText(1, 0, 4));
-        Assert.Contains(labels, l => l.Text == "Heavy Yellow Skin");
+        Assert.Contains(labels, l => l.Text == Rotorcraft.Game.Menus.Shop.SkinNames.Label("Heavy Yellow")); // "Heavy Yellow Skin" in English
         Assert.True(labels.Count(l => l.Text.Length > 0) > 60);
         foreach (var label in labels)
         {
