@@ -30,8 +30,8 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
 {
     // Set by the template.
     [FramePart(FramePartAttribute.CatalogueId)] public int id;
-    public bool modIdBool;
-    public int modId;
+    [FramePart(FramePartAttribute.Variant)] public bool modIdBool;
+    [FramePart(FramePartAttribute.CatalogueId)] public int modId;
     [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
     [FramePart("spriteInside")] public SceneObject? spriteInside;
     [FramePart("spriteOutside")] public SceneObject? spriteOutside;
@@ -42,12 +42,12 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
     [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
     [FramePart("dust")] public DustContoller? dustContoller;
     [FramePart("smoke")] public ParticleEffect? smokeParticleSystemEngineLeft;
-    public ParticleEffect? smokeParticleSystemEngineRight;
-    public ParticleEffect? smokeParticleSystemEngineFireLeft;
-    public ParticleEffect? smokeParticleSystemEngineFireRight;
+    [FramePart("smokeRight")] public ParticleEffect? smokeParticleSystemEngineRight;
+    [FramePart("fireLeft")] public ParticleEffect? smokeParticleSystemEngineFireLeft;
+    [FramePart("fireRight")] public ParticleEffect? smokeParticleSystemEngineFireRight;
     public SceneObject? objLight;
-    public SoundSource? asFire;
-    public SoundSource? asSiren;
+    [FramePart("asFire")] public SoundSource? asFire;
+    [FramePart("asSiren")] public SoundSource? asSiren;
     public SoundClip? clipEngineStart;
     public SoundClip? clipEngineUpdate;
     public SoundClip? clipRotor;
@@ -162,23 +162,12 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
         if (fireFighting is not null && arrowTank is not null) fireFighting.arrowTank ??= arrowTank;
     }
 
-    /// <summary>
-    /// The parts the frame format has no element for: a second exhaust beside the frame's smoke point,
-    /// an engine fire over each exhaust, the fire and siren sources and the (unseen) landing light.
-    /// </summary>
+    /// <summary>The landing light: a switched object that draws nothing (the Ka-32 has no beam picture).</summary>
     private void AddOwnParts()
     {
-        var at = smokeParticleSystemEngineLeft?.Object.Placement.LocalPosition ?? Vector2.Zero;
-        smokeParticleSystemEngineRight ??= KaThirtyTwoParts.Exhaust(Object, "smokeRight", at + new Vector2(0.5f, -0.1f), smokeParticleSystemEngineLeft);
-        smokeParticleSystemEngineFireLeft ??= KaThirtyTwoParts.Flames(Object, "fireLeft", at);
-        smokeParticleSystemEngineFireRight ??= KaThirtyTwoParts.Flames(Object, "fireRight", at + new Vector2(0.5f, -0.1f));
-        asFire ??= KaThirtyTwoParts.Source(Object, "asFire");
-        asSiren ??= KaThirtyTwoParts.Source(Object, "asSiren");
-        if (objLight is null)
-        {
-            objLight = Object.AddChild("objLight");
-            objLight.Hide();
-        }
+        if (objLight is not null) return;
+        objLight = Object.AddChild("objLight");
+        objLight.Hide();
     }
 
     /// <summary>The electricity switch; the lit panels follow it by flipping.</summary>
