@@ -84,7 +84,7 @@ public static class FireActors
                 EmissionRate = particleCount,
                 Lifetime = 0.9f,
                 LifetimeSpread = 0.3f,
-                StartSize = 0.55f * w,
+                StartSize = 0.5f * w,
                 EndSizeFactor = 0.35f,
                 StartSpeed = 2.2f,
                 Direction = 0f,
@@ -103,10 +103,10 @@ public static class FireActors
             logic.smokeList.Add(smoke.Add(new ParticleEffect
             {
                 Art = SmokeArt,
-                EmissionRate = particleCount * 0.2f,
-                Lifetime = 3.5f,
-                StartSize = 0.8f * w,
-                EndSizeFactor = 3f,
+                EmissionRate = particleCount * ObjsFireFighting.SmokeShare,
+                Lifetime = 2.4f,
+                StartSize = 0.5f * w,
+                EndSizeFactor = 2f,
                 StartSpeed = 1.6f,
                 Direction = 8f,
                 SpreadAngle = 20f,

@@ -13,6 +13,9 @@ public sealed class ObjsFireFighting : Component
     /// <summary>Health lost per second of foam: a full-strength fire needs 20 s of foam in range.</summary>
     public const float FoamRate = 0.05f;
 
+    /// <summary>Smoke puffs per flame particle: a thin column, so a big fire's smoke does not fill the screen.</summary>
+    public const float SmokeShare = 0.12f;
+
     /// <summary>The flames of this fire.</summary>
     public List<ParticleEffect> fireParticleSystemList = [];
 
@@ -36,7 +39,7 @@ public sealed class ObjsFireFighting : Component
     private void SetRates()
     {
         foreach (var flame in fireParticleSystemList) flame.EmissionRate = particleCount * health;
-        foreach (var smoke in smokeList) smoke.EmissionRate = particleCount * 0.2f * health;
+        foreach (var smoke in smokeList) smoke.EmissionRate = particleCount * SmokeShare * health;
     }
 
     /// <summary>One frame of foam on the fire.</summary>
