@@ -89,7 +89,7 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
                     continue;
             }
             var m = c.Space == DrawSpace.World ? world : canvas;
-            var colour = (c.Space == DrawSpace.World && lit ? c.Colour.Multiply(light) : c.Colour).ToColor();
+            var colour = (c.Space == DrawSpace.World && lit && !c.Unlit ? c.Colour.Multiply(light) : c.Colour).ToColor();
             Locate(i, in c, in m, colour, in clip);
         }
         clipDepth = 0;
@@ -107,7 +107,7 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
             var verdict = plan.VerdictOf(i);
             if (verdict == CoverPlan.Visibility.Hidden) continue;
             var m = c.Space == DrawSpace.World ? world : canvas;
-            var colour = (c.Space == DrawSpace.World && lit ? c.Colour.Multiply(light) : c.Colour).ToColor();
+            var colour = (c.Space == DrawSpace.World && lit && !c.Unlit ? c.Colour.Multiply(light) : c.Colour).ToColor();
             if (verdict == CoverPlan.Visibility.Drawn) { Draw(i, in c, in m, colour); continue; }
 
             // Drawn only round the opaque box that will cover the middle of it.

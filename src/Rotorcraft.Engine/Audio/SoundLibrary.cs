@@ -95,6 +95,7 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
             ["machine_gun"] = Plain(EffectSounds.MachineGun, false),
             ["missile"] = Plain(EffectSounds.Missile, false),
             ["explosion"] = Plain(EffectSounds.Explosion, false),
+            ["saucer_hum"] = Plain(SaucerSounds.Hum, true),
         };
         // The generic engine and rotor names are the default voice's clips.
         AddVoice(recipes, HelicopterVoice.Find(HelicopterVoice.DefaultVoice)!, "engine_start", "engine_loop", "rotor_loop");

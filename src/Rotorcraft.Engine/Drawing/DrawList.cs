@@ -169,11 +169,11 @@ public sealed class DrawList
         c.Position = a; c.End = b; c.Third = t; c.Colour = colour; c.Order = order;
     }
 
-    public void Picture(DrawSpace space, string art, Vector2 centre, Vector2 size, float rotation, Rgba tint, int order = 0)
+    public void Picture(DrawSpace space, string art, Vector2 centre, Vector2 size, float rotation, Rgba tint, int order = 0, bool unlit = false)
     {
         if (UnseenAround(space, centre, size, rotation)) return;
         ref var c = ref Add(DrawKind.Picture, space);
-        c.Art = art; c.Position = centre; c.Size = size; c.Rotation = rotation; c.Colour = tint; c.Order = order;
+        c.Art = art; c.Position = centre; c.Size = size; c.Rotation = rotation; c.Colour = tint; c.Order = order; c.Unlit = unlit;
     }
 
     public void Text(Vector2 topLeft, string text, float fontSize, Rgba colour, int order = 0)

@@ -25,12 +25,12 @@ namespace Rotorcraft.Game.Tests.Helicopters;
 [Collection("GameStatics")]
 public class HelicopterTypeTests
 {
-    /// <summary>Every registered type, by the frame that names its manager.</summary>
+    /// <summary>Every registered type flown through a cockpit (all but the tilt-flown saucer), by the frame that names its manager.</summary>
     public static TheoryData<string> RegisteredTypes()
     {
         var data = new TheoryData<string>();
         var frames = FrameReader.Slugs(FlightRig.Content).Select(s => FrameReader.Read(FlightRig.Content, s)).ToList();
-        foreach (var type in FlightRig.Registry.Types.All)
+        foreach (var type in FlightRig.Registry.Types.All.Where(t => t.HasCockpit))
             data.Add(frames.First(f => f.Frame.manager == type.Manager).Slug);
         return data;
     }

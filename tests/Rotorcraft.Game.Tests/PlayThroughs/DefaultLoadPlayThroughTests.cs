@@ -13,7 +13,7 @@ using Rotorcraft.Game.SceneBuilding.Missions;
 namespace Rotorcraft.Game.Tests.PlayThroughs;
 
 /// <summary>
-/// Every shipped mission flown as a newcomer would: the refuelling sliders are left where the scene puts
+/// Every shipped passenger mission flown as a newcomer would: the refuelling sliders are left where the scene puts
 /// them, the helicopter is the first type whose board offers the mission, and the reward is booked. The
 /// flight script is written from the scene file (where the passengers wait, where they go, how high the
 /// ground is), so one script shape covers every passenger scene.
@@ -24,11 +24,29 @@ public class DefaultLoadPlayThroughTests
     public static TheoryData<string> ShippedScenes()
     {
         var data = new TheoryData<string>();
-        // The script below is written for passenger scenes; the other mission kinds fly their own play-throughs
-        // (the Ka-32's rescue and fire missions in KamovPlayThroughTests), also on the scenes' default loads.
+        // The passenger scenes; those with their own scripts (cargo, the bigger types) are flown by
+        // NewMissionsAndTypesPlayThroughTests, and the way-point and saucer scenes, on their default loads
+        // too, by MissionExtrasPlayThroughTests, whose flights are written for their courses and cows; the Ka-32's
+        // rescue and fire missions by KamovPlayThroughTests.
+        var scripted = NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile).ToHashSet();
         foreach (var file in Directory.GetFiles(Path.Combine(ContentStore.FindDefaultRoot(), "Scenes"), "*.json").Order())
-            if (File.ReadAllText(file).Contains("\"passengers\"", StringComparison.Ordinal)) data.Add(Path.GetFileName(file));
+            if (!scripted.Contains(Path.GetFileName(file)) && File.ReadAllText(file).Contains("\"passengers\"", StringComparison.Ordinal))
+                data.Add(Path.GetFileName(file));
         return data;
+    }
+
+    [Fact]
+    public void Every_shipped_scene_is_flown_by_a_play_through()
+    {
+        var files = Directory.GetFiles(Path.Combine(ContentStore.FindDefaultRoot(), "Scenes"), "*.json").Select(Path.GetFileName).ToHashSet();
+        var content = new ContentStore(ContentStore.FindDefaultRoot());
+        var kinds = GameModules.CreateRegistry(content).ActorKinds;
+        var extras = files.Where(f => MissionExtrasPlayThroughTests.FlownMissionIds.Contains(MissionSceneRecipe.Read(content, "Scenes/" + f, kinds).Data.missionId));
+        var flown = ((IEnumerable<object[]>)ShippedScenes()).Select(row => (string)row[0])
+            .Concat(NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
+            .Concat(KamovPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
+            .Concat(extras).ToHashSet();
+        Assert.True(files.SetEquals(flown), $"not flown: {string.Join(", ", files.Except(flown))}; no such scene: {string.Join(", ", flown.Except(files))}");
     }
 
     [Theory]

@@ -34,14 +34,27 @@ public class KamovPlayThroughTests
     /// The scripts print, at their end: the helicopter's id, the money before and after the "Done"
     /// press, and the save line.
     /// </summary>
+    /// <summary>The Ka-32's missions and the scripts that fly them: scene file, script, helicopter id, mission id.</summary>
+    public static readonly (string SceneFile, string Script, int HelicopterId, int MissionId)[] ScriptedMissions =
+    [
+        ("36_burning_barrack.json", "ka32f-burning-barrack.txt", 11, 36),
+        ("33_saving_the_farmer.json", "ka32h-saving-the-farmer.txt", 10, 33),
+        ("35_tourist.json", "ka32h-tourist.txt", 10, 35),
+        ("38_helicopter_crash_rescue.json", "ka32h-helicopter-crash.txt", 10, 38),
+        ("34_oilman_evacuation.json", "ka32h-oilman.txt", 10, 34),
+        ("37_helicopter_crash_fire.json", "ka32f-helicopter-crash.txt", 11, 37),
+        ("39_fire_on_an_oil_base.json", "ka32f-oil-base.txt", 11, 39),
+    ];
+
+    public static TheoryData<string, int, int> Missions()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var m in ScriptedMissions) data.Add(m.Script, m.HelicopterId, m.MissionId);
+        return data;
+    }
+
     [Theory]
-    [InlineData("ka32f-burning-barrack.txt", 11, 36)]
-    [InlineData("ka32h-saving-the-farmer.txt", 10, 33)]
-    [InlineData("ka32h-tourist.txt", 10, 35)]
-    [InlineData("ka32h-helicopter-crash.txt", 10, 38)]
-    [InlineData("ka32h-oilman.txt", 10, 34)]
-    [InlineData("ka32f-helicopter-crash.txt", 11, 37)]
-    [InlineData("ka32f-oil-base.txt", 11, 39)]
+    [MemberData(nameof(Missions))]
     public void A_Kamov_mission_is_completed_and_booked(string script, int helicopterId, int missionId)
     {
         var (outcome, prints, errors) = Fly(script);

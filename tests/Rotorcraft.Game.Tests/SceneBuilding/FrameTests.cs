@@ -48,6 +48,7 @@ public sealed class FrameTests : IDisposable
         var slugs = FrameReader.Slugs(Shipped);
         Assert.Contains("va115", slugs);
         Assert.Contains("mi1", slugs);
+        Assert.Contains("ufo", slugs);
         foreach (var slug in slugs)
         {
             var template = registry.BuildHelicopter(slug)!;
@@ -63,9 +64,15 @@ public sealed class FrameTests : IDisposable
             Assert.NotEmpty(crash.components);
             Assert.Equal(frame.crashZone.speed, crash.speedToDestructions);
             Assert.Equal(frame.cockpit, template.Get<CockpitMount>()!.layout);
-            // The passengers' cabin is fitted at the frame's seats and door.
+            // The passengers' cabin is fitted at the frame's seats and door, and only to a frame that has them (not the saucer).
+            var mounts = FrameReader.Read(Shipped, slug).Mounts;
+            if (!mounts.Has(FrameMounts.Seats) || !mounts.Has(FrameMounts.Door))
+            {
+                Assert.Null(template.FindChild("BotMeneger"));
+                continue;
+            }
             Assert.NotNull(template.FindChild("BotMeneger"));
-            Assert.Equal(FrameReader.Read(Shipped, slug).Mounts[FrameMounts.Door][0], template.FindChild("LandingBotTarget")!.Placement.LocalPosition);
+            Assert.Equal(mounts[FrameMounts.Door][0], template.FindChild("LandingBotTarget")!.Placement.LocalPosition);
         }
     }
 

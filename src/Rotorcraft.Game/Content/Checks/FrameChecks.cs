@@ -58,11 +58,15 @@ public sealed class FrameChecks : IContentCheck
         string file = loaded.File;
         var type = registry.Types.Find(f.manager);
         if (type is null) Add(report, ContentProblemKind.Record, file, "manager", $"no type {f.manager} is registered");
-        if (!layouts.TryGetValue(f.cockpit, out var tags)) Add(report, ContentProblemKind.Record, file, "cockpit", $"no cockpit layout in {CockpitLayouts.Folder} has type \"{f.cockpit}\"");
-        else if (loaded.Mounts.Has(FrameMounts.Door))
-            foreach (var tag in DoorTags)
-                if (!tags.Contains(tag))
-                    Add(report, ContentProblemKind.Record, file, "cockpit", $"the frame has a door, but cockpit \"{f.cockpit}\" has no widget tagged \"{tag}\"");
+        // A type without a cockpit (the saucer) has no layout to check.
+        if (f.cockpit.Length > 0)
+        {
+            if (!layouts.TryGetValue(f.cockpit, out var tags)) Add(report, ContentProblemKind.Record, file, "cockpit", $"no cockpit layout in {CockpitLayouts.Folder} has type \"{f.cockpit}\"");
+            else if (loaded.Mounts.Has(FrameMounts.Door))
+                foreach (var tag in DoorTags)
+                    if (!tags.Contains(tag))
+                        Add(report, ContentProblemKind.Record, file, "cockpit", $"the frame has a door, but cockpit \"{f.cockpit}\" has no widget tagged \"{tag}\"");
+        }
 
         void Art(string field, string picture)
         {

@@ -16,7 +16,7 @@ public sealed class HelicopterFrame
     /// <summary>The class name of the type manager (a registered type); a child frame usually inherits it.</summary>
     public string manager { get; init; } = "";
 
-    /// <summary>The cockpit layout's type (content/Cockpits).</summary>
+    /// <summary>The cockpit layout's type (content/Cockpits); empty for a type without a cockpit.</summary>
     public string cockpit { get; init; } = "";
 
     public FrameBody body { get; init; } = new();
