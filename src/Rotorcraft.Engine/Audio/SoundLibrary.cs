@@ -96,6 +96,8 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
             ["missile"] = Plain(EffectSounds.Missile, false),
             ["explosion"] = Plain(EffectSounds.Explosion, false),
             ["saucer_hum"] = Plain(SaucerSounds.Hum, true),
+            ["gun_loop"] = Plain(EffectSounds.GunLoop, true),
+            ["heat_trap"] = Plain(EffectSounds.HeatTrap, false),
         };
         // The generic engine and rotor names are the default voice's clips.
         AddVoice(recipes, HelicopterVoice.Find(HelicopterVoice.DefaultVoice)!, "engine_start", "engine_loop", "rotor_loop");

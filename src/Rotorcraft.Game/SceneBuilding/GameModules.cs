@@ -5,6 +5,7 @@ using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.MiTwo;
 using Rotorcraft.Game.Helicopters.Ufo;
+using Rotorcraft.Game.Helicopters.MiTwentyFour;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Menus.Hangar;
@@ -15,6 +16,7 @@ using Rotorcraft.Game.Menus.Study;
 using Rotorcraft.Game.Missions.Cargo;
 using Rotorcraft.Game.Missions.Cows;
 using Rotorcraft.Game.Missions.FireFighting;
+using Rotorcraft.Game.Missions.Military;
 using Rotorcraft.Game.Missions.Passengers;
 using Rotorcraft.Game.Missions.Rescue;
 using Rotorcraft.Game.Missions.Signalman;
@@ -41,6 +43,8 @@ public static class GameModules
         registry.Types.Add(MiFourType.Definition);
         registry.Types.Add(MiEightType.Definition); // the Mi-8 B is its frame mi8b, built on mi8
         registry.Types.Add(UfoType.Definition);
+        registry.Types.Add(MiTwentyFourType.Definition);
+        registry.Fittings.Add(MiTwentyFourParts.Fitting);
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.Fittings.Add(Flight.Ground.PilotDoor.Fitting);
@@ -54,6 +58,7 @@ public static class GameModules
         registry.ActorKinds.Register<WaypointSettings>("waypoints", (context, settings) => WaypointActors.AddFromSettings(context, settings));
         registry.ActorKinds.Register<CowSettings>("cows", (context, settings) => CowActors.AddFromSettings(context, settings));
         registry.ActorKinds.Register<SignalmanSettings>("signalman", (context, settings) => SignalmanActors.AddFromSettings(context, settings));
+        registry.ActorKinds.Register<MilitarySettings>("military", (context, settings) => MilitaryActors.AddFromSettings(context.Scene, settings, context.File));
 
         registry.MenuParts.Add(HangarBuilder.Build);
         registry.MenuParts.Add(SettingsPanelBuilder.Build);

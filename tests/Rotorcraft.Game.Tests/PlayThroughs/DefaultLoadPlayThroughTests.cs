@@ -41,7 +41,7 @@ public class DefaultLoadPlayThroughTests
         var files = Directory.GetFiles(Path.Combine(ContentStore.FindDefaultRoot(), "Scenes"), "*.json").Select(Path.GetFileName).ToHashSet();
         var content = new ContentStore(ContentStore.FindDefaultRoot());
         var kinds = GameModules.CreateRegistry(content).ActorKinds;
-        var extras = files.Where(f => MissionExtrasPlayThroughTests.FlownMissionIds.Contains(MissionSceneRecipe.Read(content, "Scenes/" + f, kinds).Data.missionId));
+        var extras = files.Where(f => MissionExtrasPlayThroughTests.FlownMissionIds.Concat(MilitaryPlayThroughTests.FlownMissionIds).Contains(MissionSceneRecipe.Read(content, "Scenes/" + f, kinds).Data.missionId));
         var flown = ((IEnumerable<object[]>)ShippedScenes()).Select(row => (string)row[0])
             .Concat(NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
             .Concat(KamovPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
