@@ -1,4 +1,5 @@
 using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Helicopters.KaThirtyTwo;
 using Rotorcraft.Game.Helicopters.MiFour;
 using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Helicopters.MiOne;
@@ -14,8 +15,10 @@ using Rotorcraft.Game.Menus.Shop;
 using Rotorcraft.Game.Menus.Study;
 using Rotorcraft.Game.Missions.Cargo;
 using Rotorcraft.Game.Missions.Cows;
+using Rotorcraft.Game.Missions.FireFighting;
 using Rotorcraft.Game.Missions.Military;
 using Rotorcraft.Game.Missions.Passengers;
+using Rotorcraft.Game.Missions.Rescue;
 using Rotorcraft.Game.Missions.Signalman;
 using Rotorcraft.Game.Missions.Waypoints;
 using Rotorcraft.Game.SceneBuilding.Menu;
@@ -35,6 +38,7 @@ public static class GameModules
 
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
+        registry.Types.Add(KaThirtyTwoType.Definition);
         registry.Types.Add(MiTwoType.Definition);
         registry.Types.Add(MiFourType.Definition);
         registry.Types.Add(MiEightType.Definition); // the Mi-8 B is its frame mi8b, built on mi8
@@ -45,6 +49,10 @@ public static class GameModules
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.Fittings.Add(Flight.Ground.PilotDoor.Fitting);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
+        registry.Fittings.Add(RescueActors.Winch);
+        registry.ActorKinds.Register<RescueSettings>("rescue", (context, settings) => RescueActors.AddFromSettings(context.Scene, settings, context.GroundAt, context.File));
+        registry.Fittings.Add(FireActors.FoamGun);
+        registry.ActorKinds.Register<FireSettings>("fire", (context, settings) => FireActors.AddFromSettings(context.Scene, settings, context.GroundAt(settings.x), context.File));
         registry.Fittings.Add(CargoActors.Hold);
         registry.ActorKinds.Register<CargoSettings>("cargo", (context, settings) => CargoActors.AddFromSettings(context, settings));
         registry.ActorKinds.Register<WaypointSettings>("waypoints", (context, settings) => WaypointActors.AddFromSettings(context, settings));
