@@ -10,7 +10,7 @@ public static class GlobalKeys
     public const string SlowMotion = "T";
     public const string DoubleReward = "X";
     public const string MissionAction = "Enter";
-    public const string BackToMenu = "M";
+    public const string BackToMenu = "F8";
     public const string Replay = "F5";
     public const string FlightChart = "F6";
     public const string FullScreen = "F11";
