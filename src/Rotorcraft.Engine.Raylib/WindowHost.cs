@@ -80,6 +80,8 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         Mixer.Backend = Audio is not null ? Audio : recorder is not null ? output : null;
         Runtime.Services.Set<ITextMeasurer>(Fonts);
         Runtime.Loop.InputStages.Insert(0, Input);
+        var gamepad = Engine.Input.GamepadStage.Of(Runtime);
+        gamepad.Source ??= new RaylibGamepad();
         Runtime.Loop.PresentStages.Add(Drawer);
         Runtime.Loop.PresentStages.Add(Mixer);
 

@@ -64,7 +64,7 @@ public static class GameLauncher
         var platform = new DesktopPlatform();
         using var store = OpenStore(dataDir);
         var content = OpenContent();
-        var runtime = new Runtime(store, content, platform, CreateScenes(content), options.Seed);
+        var runtime = new Runtime(store, content, platform, CreateScenes(content), options.Seed) { DataFolder = dataDir };
         GameSetup.Install(runtime);
 
         ScriptDriver? driver = null;
@@ -145,6 +145,7 @@ public static class GameLauncher
     {
         var content = OpenContent();
         var host = new HeadlessHost(CreateScenes(content), OpenStore(dataDir), content, options.Seed ?? 1);
+        host.Runtime.DataFolder = dataDir;
         GameSetup.Install(host.Runtime);
         return host;
     }
@@ -162,7 +163,9 @@ public static class GameLauncher
         runtime.Scenes.LoadImmediately(0);
         if (index == 0) return true;
         runFrame();
-        runtime.Scenes.LoadImmediately(index);
+        // Inside a frame, as the menu's loads are: a mission's recording then starts with that frame.
+        runtime.Scenes.LoadAtNextFrame(index);
+        runFrame();
         return true;
     }
 

@@ -120,6 +120,8 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         ["world-pointer"] = PointerCommand,
         ["wheel"] = WheelCommand,
         ["key"] = KeyCommand,
+        ["pad"] = PadCommand,
+        ["pad-axis"] = PadAxisCommand,
         ["wait"] = (c, r) => PauseFor(Pause.ForSeconds(c, Number(c, 0), r), r),
         ["frames"] = (c, r) => PauseFor(Pause.ForFrames(c, Int(c, 0)), r),
         ["until"] = UntilCommand,
@@ -192,9 +194,31 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
 
     private bool KeyCommand(ScriptCommand c, Runtime runtime)
     {
+        if (c.Arguments.Count == 2)
+        {
+            // A held key stays down until its "up": the levers move while it is held.
+            if (c.Arg(1) == "down") runtime.Input.PressKey(c.Arg(0));
+            else runtime.Input.ReleaseKey(c.Arg(0));
+            return true;
+        }
         runtime.Input.PressKey(c.Arg(0));
         pause = Pause.ReleaseKey(c, c.Arg(0));
         return false;
+    }
+
+    /// <summary>The modelled gamepad's button, held until its "up"; the gamepad stage hears it this frame.</summary>
+    private static bool PadCommand(ScriptCommand c, Runtime runtime)
+    {
+        Input.GamepadNames.TryParseButton(c.Arg(0), out var button);
+        Input.GamepadStage.Of(runtime).Modelled().SetButton(button, c.Arg(1) == "down");
+        return true;
+    }
+
+    private static bool PadAxisCommand(ScriptCommand c, Runtime runtime)
+    {
+        Input.GamepadNames.TryParseAxis(c.Arg(0), out var axis);
+        Input.GamepadStage.Of(runtime).Modelled().SetAxis(axis, (float)Number(c, 1));
+        return true;
     }
 
     private bool UntilCommand(ScriptCommand c, Runtime runtime)

@@ -13,7 +13,8 @@ public static class ScriptParser
     {
         ["store-string"] = (2, 2), ["store-int"] = (2, 2), ["store-float"] = (2, 2), ["store-delete"] = (1, 1),
         ["load"] = (1, 1), ["click"] = (1, 1), ["down"] = (1, 1), ["up"] = (1, 1), ["set"] = (2, 2),
-        ["stick"] = (3, 3), ["tilt"] = (1, 2), ["wheel"] = (1, 1), ["pointer"] = (3, 3), ["world-pointer"] = (3, 3), ["key"] = (1, 1),
+        ["stick"] = (3, 3), ["tilt"] = (1, 2), ["wheel"] = (1, 1), ["pointer"] = (3, 3), ["world-pointer"] = (3, 3), ["key"] = (1, 2),
+        ["pad"] = (2, 2), ["pad-axis"] = (2, 2),
         ["wait"] = (1, 1), ["frames"] = (1, 1), ["until"] = (3, 6), ["print"] = (1, 3), ["expect"] = (3, 6),
         ["screenshot"] = (1, 1),
     };
@@ -70,6 +71,17 @@ public static class ScriptParser
                 break;
             case "key":
                 if (!Input.KeyNames.IsKnown(c.Arg(0))) throw new ScriptException(c.Line, $"unknown key '{c.Arg(0)}' (keys are named like A, 5, F1, Space, Left, Shift)");
+                if (c.Arguments.Count == 2) RequireDownOrUp(c);
+                break;
+            case "pad":
+                if (!Input.GamepadNames.TryParseButton(c.Arg(0), out _))
+                    throw new ScriptException(c.Line, $"unknown gamepad button '{c.Arg(0)}' (A, B, X, Y, LB, RB, Back, Start, Up, Down, Left, Right, L3, R3)");
+                RequireDownOrUp(c);
+                break;
+            case "pad-axis":
+                if (!Input.GamepadNames.TryParseAxis(c.Arg(0), out _))
+                    throw new ScriptException(c.Line, $"unknown gamepad axis '{c.Arg(0)}' (LeftX, LeftY, RightX, RightY, LT, RT)");
+                RequireNumber(c, 1);
                 break;
             case "until" or "expect":
                 int op = UntilQueryLength(c);
@@ -95,6 +107,11 @@ public static class ScriptParser
         for (int i = 1; i < c.Arguments.Count; i++)
             if (!c.Arguments[i].Quoted && Comparison.IsOperator(c.Arguments[i].Text)) return i;
         return -1;
+    }
+
+    private static void RequireDownOrUp(ScriptCommand c)
+    {
+        if (c.Arg(1) is not ("down" or "up")) throw new ScriptException(c.Line, $"'{c.Name}' wants down or up, not '{c.Arg(1)}'");
     }
 
     private static void RequireInt(ScriptCommand c, int i)

@@ -25,7 +25,23 @@ public sealed class FrameLoop
 
     public List<IFrameStage> PresentStages { get; } = [];
 
+    /// <summary>True while a frame runs (a scene built now is built inside that frame, not before it).</summary>
+    public bool IsRunningFrame { get; private set; }
+
     public void RunFrame(float realSeconds)
+    {
+        IsRunningFrame = true;
+        try
+        {
+            RunFrameSteps(realSeconds);
+        }
+        finally
+        {
+            IsRunningFrame = false;
+        }
+    }
+
+    private void RunFrameSteps(float realSeconds)
     {
         var clock = runtime.Clock;
         clock.BeginFrame(realSeconds);

@@ -21,6 +21,8 @@ public sealed class Runtime
         Random = new RandomSource(seed);
         Scenes = new SceneDirector(this, scenes);
         Loop = new FrameLoop(this);
+        // The gamepad (and the keys' tilt) come first among the stages the layers add.
+        GamepadStage.Of(this);
     }
 
     public Clock Clock { get; } = new();
@@ -46,6 +48,9 @@ public sealed class Runtime
 
     /// <summary>True in tests: a component that throws fails the test instead of being logged and skipped.</summary>
     public bool RethrowHookErrors { get; set; }
+
+    /// <summary>The folder of the store and the log; null for runs that keep nothing on disk (tests).</summary>
+    public string? DataFolder { get; set; }
 
     /// <summary>True when no window or sound device exists (headless runs and tests).</summary>
     public bool IsHeadless { get; set; }

@@ -31,6 +31,11 @@ public sealed class InputState
     /// <summary>The gamepad's left stick, each axis in -1..1, x to the right and y up; zero without a gamepad.</summary>
     public Vector2 GamepadStick { get; set; }
 
+    /// <summary>The keys that tilt (and push the on-screen stick) left and right beside the arrows; the game sets them from its bindings.</summary>
+    public string LeftKey { get; set; } = KeyNames.A;
+
+    public string RightKey { get; set; } = KeyNames.D;
+
     /// <summary>Canvas units of finger spread that one notch of the desktop's wheel stands for.</summary>
     public const float PinchPerWheelNotch = 60f;
 
@@ -84,6 +89,39 @@ public sealed class InputState
     public IReadOnlyCollection<string> KeysReleasedThisFrame => releasedThisFrame;
 
     public IReadOnlyCollection<string> KeysHeld => held;
+
+    /// <summary>
+    /// Puts the keys exactly as a recorded frame had them (a replay): the held set and this frame's edges
+    /// are replaced, whatever a device wrote before.
+    /// </summary>
+    public void ReplaceKeys(List<string> heldKeys, List<string> pressed, List<string> released)
+    {
+        held.Clear();
+        pressedThisFrame.Clear();
+        releasedThisFrame.Clear();
+        for (int i = 0; i < heldKeys.Count; i++) held.Add(heldKeys[i]);
+        for (int i = 0; i < pressed.Count; i++) pressedThisFrame.Add(pressed[i]);
+        for (int i = 0; i < released.Count; i++) releasedThisFrame.Add(released[i]);
+    }
+
+    /// <summary>Adds the held keys, then this frame's pressed and released ones, to <paramref name="into"/>, allocating nothing; returns the three counts.</summary>
+    public (int Held, int Pressed, int Released) CopyKeysTo(List<string> into)
+    {
+        foreach (var k in held) into.Add(k);
+        foreach (var k in pressedThisFrame) into.Add(k);
+        foreach (var k in releasedThisFrame) into.Add(k);
+        return (held.Count, pressedThisFrame.Count, releasedThisFrame.Count);
+    }
+
+    /// <summary>Puts the pointer exactly as a recorded frame had it, its edges included.</summary>
+    public void ReplacePointer(Vector2 at, Vector2 pressedAt, bool isHeld, bool pressed, bool released)
+    {
+        Pointer = at;
+        PressPosition = pressedAt;
+        PointerHeld = isHeld;
+        PointerPressedThisFrame = pressed;
+        PointerReleasedThisFrame = released;
+    }
 
     /// <summary>Called by the frame loop once the frame has consumed the edges.</summary>
     public void EndFrame()

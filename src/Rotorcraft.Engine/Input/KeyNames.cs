@@ -36,9 +36,10 @@ public static class KeyNames
         return names;
     }
 
-    /// <summary>-1 while only a left key is held, +1 while only a right key is held, else 0.</summary>
+    /// <summary>-1 while only a left key (the bound one, the arrow or the pad's cross) is held, +1 while only a right key is held, else 0.</summary>
     public static int HorizontalDirection(InputState input) =>
-        (input.IsKeyHeld(D) || input.IsKeyHeld(Right) ? 1 : 0) - (input.IsKeyHeld(A) || input.IsKeyHeld(Left) ? 1 : 0);
+        (input.IsKeyHeld(input.RightKey) || input.IsKeyHeld(Right) || input.IsKeyHeld("PadRight") ? 1 : 0)
+        - (input.IsKeyHeld(input.LeftKey) || input.IsKeyHeld(Left) || input.IsKeyHeld("PadLeft") ? 1 : 0);
 
     /// <summary>-1 while only a down key is held, +1 while only an up key is held, else 0.</summary>
     public static int VerticalDirection(InputState input) =>

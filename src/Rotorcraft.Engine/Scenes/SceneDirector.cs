@@ -56,6 +56,14 @@ public sealed class SceneDirector
         return loading;
     }
 
+    /// <summary>Prepares a scene now and lets it replace the current one inside the next frame, as a load through the loading screen does.</summary>
+    public SceneLoading LoadAtNextFrame(int index)
+    {
+        var loading = Load(index);
+        loading.Preparation!.Wait();
+        return loading;
+    }
+
     /// <summary>Replaces the current scene at once (start-up and tests).</summary>
     public Scene LoadImmediately(int index)
     {

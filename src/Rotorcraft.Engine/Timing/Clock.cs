@@ -48,6 +48,19 @@ public sealed class Clock
         FrameCount++;
     }
 
+    /// <summary>
+    /// Gives the frame under way another length (a replay puts back the recorded one): what
+    /// <see cref="BeginFrame"/> added for it is taken back first.
+    /// </summary>
+    public void ReplaceFrameTime(float realSeconds)
+    {
+        if (InPhysicsStep) return;
+        Time -= FrameTime;
+        RealTime -= UnscaledFrameTime;
+        FrameCount--;
+        BeginFrame(realSeconds);
+    }
+
     internal void EnterPhysicsStep()
     {
         InPhysicsStep = true;

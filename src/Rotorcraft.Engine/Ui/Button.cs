@@ -22,6 +22,15 @@ public sealed class Button : Widget
     /// <summary>Name of the keyboard key bound to this button ("E", "Space", "F1"); shown on it. Null for none.</summary>
     public string? KeyHint { get; set; }
 
+    /// <summary>A second input name that presses it, not shown on the cap: a gamepad control ("PadA"). Null for none.</summary>
+    public string? PadKey { get; set; }
+
+    /// <summary>The bound name (key or gamepad control) pressed this frame, or null.</summary>
+    public string? BoundKeyPressed(Input.InputState input) =>
+        KeyHint is { Length: > 0 } key && input.WasKeyPressed(key) ? key
+        : PadKey is { Length: > 0 } pad && input.WasKeyPressed(pad) ? pad
+        : null;
+
     /// <summary>The key holds the button down like a finger (starters, move handles) instead of clicking at once.</summary>
     public bool KeyHolds { get; set; }
 

@@ -229,7 +229,7 @@ public sealed class WidgetDispatcher : IFrameStage
         for (int i = 0; i < keyTargets.Count; i++)
         {
             var button = keyTargets[i];
-            if (!button.IsInteractable || button.KeyHint is not { Length: > 0 } key) continue;
+            if (!button.IsInteractable || button.BoundKeyPressed(input) is not { } key) continue;
             if (!button.KeyHolds) button.Click(PressSource.Key);
             else if ((button.PressedBy & PressSource.Key) == 0)
             {
@@ -249,7 +249,7 @@ public sealed class WidgetDispatcher : IFrameStage
 
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Button { KeyHint: { Length: > 0 } key } button && input.WasKeyPressed(key) && button.IsInteractable)
+            if (components[i] is Button button && button.IsInteractable && button.BoundKeyPressed(input) is not null)
                 keyTargets.Add(button);
         }
 

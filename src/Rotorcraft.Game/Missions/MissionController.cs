@@ -131,7 +131,8 @@ public class MissionController : HelicopterConstructor
             return;
         }
         // The mission and its money go to the store in one write: a kill in between must not keep one of them.
-        gs?.recordMissionPayout(missionId, BookedReward());
+        // A replay flies the attempt again to watch it; it never books the mission a second time.
+        if (!Recording.FlightRecorder.IsReplaying(Runtime)) gs?.recordMissionPayout(missionId, BookedReward());
         LoadScene.Load(0);
     }
 

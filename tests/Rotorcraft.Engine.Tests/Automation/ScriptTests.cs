@@ -77,6 +77,12 @@ public class ScriptTests
     [InlineData("expect field Climber Climber.BrokenHere == 1", 1, "line 1: reading 'Climber.BrokenHere' failed")]
     [InlineData("key NoSuchKey", 1, "line 1: unknown key 'NoSuchKey'")]
     [InlineData("key space", 1, "line 1: unknown key 'space'")]
+    [InlineData("key W held", 1, "line 1: 'key' wants down or up, not 'held'")]
+    [InlineData("pad Z down", 1, "line 1: unknown gamepad button 'Z'")]
+    [InlineData("pad A pressed", 1, "line 1: 'pad' wants down or up, not 'pressed'")]
+    [InlineData("pad A", 1, "line 1: 'pad' takes 2 arguments, got 1")]
+    [InlineData("pad-axis Wheel 1", 1, "line 1: unknown gamepad axis 'Wheel'")]
+    [InlineData("pad-axis LT much", 1, "line 1:")]
     public void Script_errors_name_the_line_and_exit_with_two(string script, int line, string message)
     {
         var (outcome, _, errors) = Run(script);

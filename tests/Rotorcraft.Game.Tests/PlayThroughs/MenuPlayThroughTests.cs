@@ -41,6 +41,18 @@ public class MenuPlayThroughTests : IDisposable
             .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("value").Clone()).ToList();
     }
 
+    /// <summary>A key and a gamepad button chosen on the bindings screen hold in the next run of the game.</summary>
+    [Fact]
+    public void A_rebinding_made_in_the_settings_is_kept_after_a_restart()
+    {
+        var first = Run(Script("menu-rebind.txt"));
+        Assert.Equal("K", first[0].GetString());
+        Assert.Equal("PadY", first[1].GetString());
+
+        var second = Run(Script("mission-rebound-start.txt"));
+        Assert.Equal("PadY", second[0].GetString());
+    }
+
     [Theory]
     [InlineData(999)]
     [InlineData(-1)]

@@ -32,6 +32,8 @@ public class PlayThroughTests
 
     [Theory]
     [InlineData(1, "va115-evening-flight.txt", 1, 2)]
+    [InlineData(1, "va115-keyboard-only.txt", 1, 2)] // keys alone: E, W/S held, A/D held, Enter
+    [InlineData(1, "va115-gamepad.txt", 1, 2)] // the modelled gamepad alone: A, the triggers, the left stick, B
     [InlineData(0, "menu-first-mission.txt", 1, 2)] // from the menu's mission board, back to the menu after
     [InlineData(0, "mi1-bad-weather.txt", 2, 5)] // starts in scene 0, chooses the Mi-1 in the save line, loads scene 4
     [InlineData(0, "mi8-evening-flight.txt", 5, 2)] // the Mi-8 chosen in the save line, from a cold start
@@ -55,6 +57,51 @@ public class PlayThroughTests
         Assert.Equal(before + booked, after);
         Assert.Contains($".{missionId};", line); // the completed-missions field ends with this mission
         Assert.StartsWith(after + ";", line);
+    }
+
+    /// <summary>The start coach leads a first flight of the Mi-1 from the cold cockpit into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_1_from_cold_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi1-coach.txt", helicopterId: 2);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.False(prints[0].GetBoolean()); // the early press started nothing
+        Assert.True(prints[1].GetBoolean());
+        Assert.Equal(1, prints[2].GetInt32()); // the coach stays on, and was offered for this type
+        Assert.Equal(1, prints[3].GetInt32());
+    }
+
+    /// <summary>The start coach leads the Mi-8 through its two-engine cold start, the start window included.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_8_through_both_engines_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi8-coach.txt", helicopterId: 5);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Matches(@"^Start window in \d+\.\d\u00a0s$", prints[0].GetString()!);
+        Assert.True(prints[1].GetBoolean());
+        Assert.True(prints[2].GetBoolean());
+        Assert.True(prints[3].GetSingle() > 5);
+    }
+
+    /// <summary>The start coach leads the Mi-4 through its start window into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_4_through_its_start_window_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi4-coach.txt", helicopterId: 4);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetBoolean());
+    }
+
+    /// <summary>The mission panel's replay flies the last attempt again and ends where it ended, to the last digit.</summary>
+    [Fact]
+    public void A_replay_of_the_last_attempt_ends_exactly_where_the_attempt_ended()
+    {
+        var (outcome, prints, errors) = Fly(0, "va115-replay.txt", helicopterId: 1);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(10, prints.Count);
+        for (int i = 0; i < 4; i++) Assert.Equal(prints[i].GetSingle(), prints[i + 5].GetSingle()); // x, y, rotation, fuel
+        Assert.True(prints[0].GetSingle() > 250, $"the attempt ended at x {prints[0]}, short of the landing site");
+        Assert.Equal(prints[4].GetInt32(), prints[9].GetInt32()); // the replay books nothing
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Scenes;
 using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Controls;
 using Rotorcraft.Game.Localisation;
 
 namespace Rotorcraft.Game.Helicopters.Cockpits;
@@ -27,6 +28,7 @@ public static class CockpitBuilder
         ArgumentNullException.ThrowIfNull(canvasRoot);
         if (!ReferenceEquals(canvasRoot.Scene, scene)) throw new ArgumentException("the canvas root must be in the scene", nameof(canvasRoot));
 
+        BoundControl.ApplyStickKeys(scene.Runtime);
         var root = canvasRoot.AddChild($"Cockpit {layout.type}");
         root.Add<UiRect>().Stretch();
         var cockpit = new Cockpit(root, layout);
@@ -38,8 +40,8 @@ public static class CockpitBuilder
             var obj = widget.kind switch
             {
                 CockpitWidgetKind.Image => Image(parent, widget),
-                CockpitWidgetKind.Slider => MakeSlider(parent, widget),
-                CockpitWidgetKind.Button => MakeButton(parent, widget),
+                CockpitWidgetKind.Slider => MakeSlider(parent, widget, layout.type),
+                CockpitWidgetKind.Button => MakeButton(parent, widget, layout.type),
                 CockpitWidgetKind.Gauge => Gauge(parent, widget, cockpit),
                 CockpitWidgetKind.Text => Text(parent, widget, ScreenText),
                 CockpitWidgetKind.Label => TranslatedLabel(parent, widget),
@@ -80,7 +82,7 @@ public static class CockpitBuilder
         return obj;
     }
 
-    private static SceneObject MakeSlider(SceneObject parent, CockpitWidget w)
+    private static SceneObject MakeSlider(SceneObject parent, CockpitWidget w, string type)
     {
         var obj = Place(parent, w);
         var slider = obj.Add(new Slider { Vertical = w.vertical, KnobSprite = w.art });
@@ -89,17 +91,22 @@ public static class CockpitBuilder
         slider.SetValueWithoutNotify(w.value);
         if (w.keyMore is not null || w.keyLess is not null)
         {
-            obj.Add(new SliderKeys { slider = slider, keyMore = w.keyMore, keyLess = w.keyLess });
-            KeyText(obj, w, $"{w.keyMore}/{w.keyLess}");
+            // The player's own bindings, or the layout's keys.
+            var store = parent.Scene!.Runtime.Store;
+            var more = w.keyMore is { } km ? BoundControl.Of(store, type, w.name, ControlAction.More, km, w.padMore) : default;
+            var less = w.keyLess is { } kl ? BoundControl.Of(store, type, w.name, ControlAction.Less, kl, w.padLess) : default;
+            obj.Add(new SliderKeys { slider = slider, keyMore = more.Key, keyLess = less.Key, padMore = more.Pad, padLess = less.Pad });
+            KeyText(obj, w, $"{more.Key}/{less.Key}");
         }
         return obj;
     }
 
-    private static SceneObject MakeButton(SceneObject parent, CockpitWidget w)
+    private static SceneObject MakeButton(SceneObject parent, CockpitWidget w, string type)
     {
         var obj = Place(parent, w);
         obj.Add(new ImageWidget { Sprite = w.art, Colour = w.colour ?? Rgba.White });
-        obj.Add(new Button { KeyHint = w.key, KeyHolds = w.keyHolds });
+        var bound = w.key is { } key ? BoundControl.Of(parent.Scene!.Runtime.Store, type, w.name, null, key, w.pad) : default;
+        obj.Add(new Button { KeyHint = bound.Key, PadKey = bound.Pad, KeyHolds = w.keyHolds });
         if (w.text is not null || w.caption is not null)
         {
             var caption = Place(obj, w.name + CaptionSuffix, 6, 6, w.w - 12, w.h - 12);
@@ -176,7 +183,8 @@ public static class CockpitBuilder
         obj.Add(new Joystick { FollowsKeys = true, BaseSprite = w.art, KnobSprite = w.needleArt });
         // The stick's keys, as every other control shows its own.
         var keys = Place(obj, w.name + KeysSuffix, w.w - 44, 0, 44, 16);
-        keys.Add(new Label { Text = "A/D", FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = HorizontalAlignment.Right, Wrap = false });
+        var input = parent.Scene!.Runtime.Input;
+        keys.Add(new Label { Text = $"{input.LeftKey}/{input.RightKey}", FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = HorizontalAlignment.Right, Wrap = false });
         return obj;
     }
 

@@ -39,7 +39,19 @@ public static class CockpitLayouts
                 throw new ContentException(file, $"{at}.text", $"label \"{w.name}\" needs a text reference");
             if (w.kind == CockpitWidgetKind.Slider && !(w.max > w.min))
                 throw new ContentException(file, $"{at}.max", $"slider \"{w.name}\" needs max above min");
+            CheckNames(file, at, w);
             seen.Add(w.name);
         }
+    }
+
+    /// <summary>A key must be one the input layer writes, a gamepad control one the gamepad stage holds.</summary>
+    private static void CheckNames(string file, string at, CockpitWidget w)
+    {
+        foreach (var (field, key) in new[] { ("key", w.key), ("keyMore", w.keyMore), ("keyLess", w.keyLess) })
+            if (key is not null && !Engine.Input.KeyNames.IsKnown(key))
+                throw new ContentException(file, $"{at}.{field}", $"\"{key}\" is not a key name (A-Z, 0-9, F1-F12, Space, Comma, ...)");
+        foreach (var (field, pad) in new[] { ("pad", w.pad), ("padMore", w.padMore), ("padLess", w.padLess) })
+            if (pad is not null && !Engine.Input.GamepadNames.IsKnown(pad))
+                throw new ContentException(file, $"{at}.{field}", $"\"{pad}\" is not a gamepad control (PadA, PadLB, PadRT, PadRightUp, ...)");
     }
 }

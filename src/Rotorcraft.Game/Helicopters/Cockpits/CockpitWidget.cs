@@ -69,6 +69,13 @@ public sealed class CockpitWidget
     /// <summary>Buttons: the key that presses them, shown on the cap.</summary>
     [OptionalField] public string? key { get; init; }
 
+    /// <summary>Buttons: the gamepad control that presses them ("PadA"); sliders use <see cref="padMore"/> and <see cref="padLess"/>.</summary>
+    [OptionalField] public string? pad { get; init; }
+
+    [OptionalField] public string? padMore { get; init; }
+
+    [OptionalField] public string? padLess { get; init; }
+
     /// <summary>Buttons: the key holds the button down instead of clicking it.</summary>
     [OptionalField] public bool keyHolds { get; init; }
 

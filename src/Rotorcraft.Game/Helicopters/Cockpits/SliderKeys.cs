@@ -10,6 +10,10 @@ public sealed class SliderKeys : Component
     public string? keyMore;
     public string? keyLess;
 
+    /// <summary>The gamepad controls that move it the same ways ("PadRT"); null for none.</summary>
+    public string? padMore;
+    public string? padLess;
+
     /// <summary>Share of the slider's range per second of real time (slow motion does not slow the hand).</summary>
     public float rate = 0.5f;
 
@@ -17,8 +21,10 @@ public sealed class SliderKeys : Component
     {
         if (slider is null || !slider.IsInteractable) return;
         var input = Runtime.Input;
-        int direction = (keyMore is not null && input.IsKeyHeld(keyMore) ? 1 : 0) - (keyLess is not null && input.IsKeyHeld(keyLess) ? 1 : 0);
+        int direction = (Held(input, keyMore) || Held(input, padMore) ? 1 : 0) - (Held(input, keyLess) || Held(input, padLess) ? 1 : 0);
         if (direction == 0) return;
         slider.Value += direction * rate * (slider.Max - slider.Min) * Clock.UnscaledFrameTime;
     }
+
+    private static bool Held(Engine.Input.InputState input, string? name) => name is not null && input.IsKeyHeld(name);
 }

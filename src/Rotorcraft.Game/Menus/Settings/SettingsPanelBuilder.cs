@@ -70,7 +70,12 @@ public static class SettingsPanelBuilder
         settings.dropDownTimeInHangar = DropdownRow(frame, "dropDownTimeInHangar", FrameLocalY(RowsTop - 270), SettingsTexts.TimeInHangar, SettingsTexts.TimeOptions);
         settings.toggleGoalMarker = ToggleRow(frame, "toggleGoalMarker", FrameLocalY(RowsTop - 360), 46, SettingsTexts.GoalMarker);
 
-        var reload = PanelWidgets.TextButton(frame, "ButtonReloadMenu", RightX - FrameX, 110 - FrameY, RightWidth, 64,
+        // The controls' own panel and the start coach's switch share the bottom of the right column.
+        float half = (RightWidth - 16) / 2;
+        BindingsPanelBuilder.Build(context.Panels, frame, RightX - FrameX + half + 16, 110 - FrameY, half);
+        BindingsPanelBuilder.CoachToggle(frame, RightX - FrameX + 240, FrameLocalY(RowsTop - 360), RightWidth - 240);
+
+        var reload = PanelWidgets.TextButton(frame, "ButtonReloadMenu", RightX - FrameX, 110 - FrameY, half, 64,
             TextTranslate.GetText(SettingsTexts.Group, SettingsTexts.Array, SettingsTexts.ReloadMenu));
         Translate(reload.Object.FindChild("caption")!.Get<Label>()!, SettingsTexts.Array, SettingsTexts.ReloadMenu);
         // The next lookup cuts the table of the language now stored; the reloaded menu asks for every text again.

@@ -25,6 +25,8 @@ public static class MissionSceneBuilder
     public static void Build(Scene scene, PreparedMission mission)
     {
         var data = mission.Data;
+        // The run is recorded (or replayed) from this frame on, its random draws from a seed of its own.
+        Game.Missions.Recording.FlightRecorder.StartRun(scene, data.sceneIndex);
         scene.CreateObject("GoogleServices").Add<GoogleServices>();
         scene.CreateObject("SaveMenegerSettings").Add(new SaveMenegerSettings { Menu = false });
         ButtonSounds.CreateSource(scene);
@@ -48,6 +50,8 @@ public static class MissionSceneBuilder
         camera.Add(new CameraController { zoomFloat = data.cameraZoom, joystickMove = panStick, joystickObj = panStick.Object });
 
         GoalMarkerBuilder.Build(canvas, camera);
+        Controls.Coach.StartCoachBuilder.Build(canvas);
+        Game.Missions.Recording.FlightRecorderBuilder.Build(scene, canvas);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
         EnvironmentBuilder.Build(scene, data.environment, camera);
         foreach (var actor in mission.Actors) actor.Build(context);
@@ -154,9 +158,10 @@ public static class MissionSceneBuilder
         description.Vertical = VerticalAlignment.Top;
         var progress = UiBuild.Text(inner, "textProgress", 14, 62, 110, 40, "", 26, new Rgba(1f, 0.85f, 0.4f));
         var advert = BuildDoubleRewardButton(inner, 132, 62, w - 146, 42);
-        var action = UiBuild.Button(inner, "ActionButton", 14, 10, 214, 46, "", ContinueFace, "Enter", 24);
+        var action = UiBuild.Button(inner, "ActionButton", 14, 10, 214, 46, "", ContinueFace, Controls.GlobalKeys.MissionAction, 24);
+        action.PadKey = Controls.GlobalKeys.MissionActionPad;
         // The caption is the text table's "Menu", in the player's language.
-        var menu = UiBuild.Button(inner, "ReturtToMenu", 238, 10, w - 252, 46, TextTranslate.GetText(2, 0, 2), new Rgba(0.35f, 0.38f, 0.45f), "Q", 22);
+        var menu = UiBuild.Button(inner, "ReturtToMenu", 238, 10, w - 252, 46, TextTranslate.GetText(2, 0, 2), new Rgba(0.35f, 0.38f, 0.45f), Controls.GlobalKeys.BackToMenu, 22);
         var menuCaption = menu.Object.Children[0].Get<Label>()!;
         menu.Object.Add(new TextTranslateController { txt = menuCaption, groupID = 2, masID = 0, textID = 2, crushPanel = true });
         var actionCaption = action.Object.Children[0];
@@ -165,10 +170,10 @@ public static class MissionSceneBuilder
 
         var toggleObject = UiBuild.Box(hud, "ButtonSetActivePanel", 1200, 650, 64, 56);
         toggleObject.Add(new ImageWidget { Sprite = "Ui/panel.svg" });
-        var toggle = toggleObject.Add(new Button { KeyHint = "Escape" });
+        var toggle = toggleObject.Add(new Button { KeyHint = Controls.GlobalKeys.MissionPanel, PadKey = Controls.GlobalKeys.MissionPanelPad });
         var slow = UiBuild.Box(hud, "ButtonStopTime", 1124, 650, 64, 56);
         slow.Add(new ImageWidget { Sprite = "Ui/time_on.svg" });
-        var slowButton = slow.Add(new Button { KeyHint = "T" });
+        var slowButton = slow.Add(new Button { KeyHint = Controls.GlobalKeys.SlowMotion, PadKey = Controls.GlobalKeys.SlowMotionPad });
         var stopTime = slow.Add<StopTime>();
         slowButton.Clicked += stopTime.ButtonStopTime;
 
@@ -220,7 +225,7 @@ public static class MissionSceneBuilder
     {
         var obj = UiBuild.Box(parent, "ButtonAdsDoubleReward", x, y, width, height);
         obj.Add(new ImageWidget { Colour = new Rgba(0.2f, 0.5f, 0.36f) });
-        var button = obj.Add(new Button { KeyHint = "X" });
+        var button = obj.Add(new Button { KeyHint = Controls.GlobalKeys.DoubleReward });
         var mark = UiBuild.Text(obj, "x2", 54, 0, width - 62, height, "x2 " + GameStaticSettings.MoneySymbol, 26, new Rgba(1f, 0.85f, 0.35f), HorizontalAlignment.Centre);
         var markPulse = mark.Object.Add(new PulseLabel());
         markPulse.Enabled = false;
