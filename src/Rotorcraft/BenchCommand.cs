@@ -4,7 +4,9 @@ namespace Rotorcraft;
 
 /// <summary>
 /// rotorcraft bench: runs a scene headless and reports the frame time and the bytes allocated per frame
-/// in steady state, after a warm-up that lets one-time work (JIT, first frames, pools) settle.
+/// in steady state, after a warm-up that lets one-time work (JIT, first frames, pools) settle. With
+/// --script the script runs first (say, a cold start and a lift-off) and the frames measured follow it
+/// with its last inputs held.
 /// </summary>
 public static class BenchCommand
 {
@@ -15,6 +17,11 @@ public static class BenchCommand
         using var dataFolder = new BenchDataFolder(options.DataDir);
         using var host = GameLauncher.CreateHeadlessHost(options, dataFolder.Path);
         if (!GameLauncher.StartScenes(host.Runtime, options.Scene, () => host.RunFrame())) return 2;
+        if (options.Script is not null)
+        {
+            if (!GameLauncher.TryReadScript(options.Script, out var text)) return 2;
+            if (Rotorcraft.Engine.Automation.HeadlessScript.Run(host, text, TextWriter.Null, Console.Error) != Rotorcraft.Engine.Automation.ScriptOutcome.Completed) return 1;
+        }
         host.RunFrames(WarmUpFrames);
         int frames = Math.Max(1, options.Frames);
         var times = new double[frames];

@@ -166,7 +166,7 @@ public static class GameLauncher
         return true;
     }
 
-    private static bool TryReadScript(string path, out string text)
+    internal static bool TryReadScript(string path, out string text)
     {
         try
         {

@@ -42,7 +42,9 @@ public static class Program
         var bench = new Command("bench", "headless frame benchmark");
         bench.Options.Add(benchScene);
         bench.Options.Add(benchFrames);
-        bench.SetAction(r => BenchCommand.Run(Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Headless = true }));
+        var benchScript = new Option<string?>("--script") { Description = "a script to run before measuring (a start and a lift-off)" };
+        bench.Options.Add(benchScript);
+        bench.SetAction(r => BenchCommand.Run(Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Script = r.GetValue(benchScript), Headless = true }));
         root.Subcommands.Add(bench);
 
         return root.Parse(args).Invoke();

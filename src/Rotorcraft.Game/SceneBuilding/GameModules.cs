@@ -1,4 +1,5 @@
 using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
@@ -25,6 +26,7 @@ public static class GameModules
 
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
+        registry.Types.Add(MiEightType.Definition); // the Mi-8 B is its frame mi8b, built on mi8
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));

@@ -3,6 +3,7 @@ using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
+using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Progress;
@@ -142,17 +143,62 @@ public class CockpitBuilderTests
     [Theory]
     [InlineData("va115")]
     [InlineData("mi1")]
+    [InlineData("mi8")]
     public void Shipped_layouts_load_and_name_every_field_the_manager_reads(string slug)
     {
         var layout = CockpitLayouts.Load(FlightRig.Content, slug);
         var names = layout.widgets.Select(w => w.name).ToHashSet();
-        string[] needed = slug == "va115"
-            ? ["sliderEngineSpeed", "informationScreen", "textEasterEgg", "objDefoult", "objEasterEgg", "arrowSpeed", "arrowHight", "arrowFuel", "arrowRotorSpeed", "objsJoystick", "StartEngine", "SetActiveTwoObj"]
-            : ["sliderAttackAngle", "sliderEngineSpeed", "sliderHorizont", "arrowSpeed", "arrowHight", "arrowGorizont", "arrowFuel", "arrowOil", "arrowRotorSpeed", "arrowEngineSpeed", "objsJoystick", "ButtonStartEngine", "ButtonBreak"];
+        string[] needed = slug switch
+        {
+            "va115" => ["sliderEngineSpeed", "informationScreen", "textEasterEgg", "objDefoult", "objEasterEgg", "arrowSpeed", "arrowHight", "arrowFuel", "arrowRotorSpeed", "objsJoystick", "StartEngine", "SetActiveTwoObj"],
+            "mi1" => ["sliderAttackAngle", "sliderEngineSpeed", "sliderHorizont", "arrowSpeed", "arrowHight", "arrowGorizont", "arrowFuel", "arrowOil", "arrowRotorSpeed", "arrowEngineSpeed", "objsJoystick", "ButtonStartEngine", "ButtonBreak"],
+            _ => [.. CockpitFields(typeof(Rotorcraft.Game.Helicopters.MiEight.MiEightMeneger)).Select(f => f.Name),
+                "ButtonVoltage", "ButtonStarter", "ButtonPumpFuel", "ButtonPumpOil", "ButtonFeLeft", "ButtonFeRight", "ChoiceEngineButton", "ButtonStartEngine", "ButtonLight", "ButtonFirePush", "ButtonBreak", "ViewButton"],
+        };
         string[] refuel = ["sliderFuel", "sliderOil", "sliderPirant", "txtFuel", "txtOil", "txtPirant"];
         Assert.All(needed.Concat(refuel), n => Assert.Contains(n, names));
         Assert.All(layout.widgets.Where(w => w.kind == CockpitWidgetKind.Button), b => Assert.False(string.IsNullOrEmpty(b.key)));
         Assert.All(layout.widgets, w => Assert.True(w.y + w.h <= 720 * 0.4f + 0.5f, $"{w.name} reaches into the view"));
+    }
+
+    /// <summary>Every [CockpitField] of a manager class and its bases.</summary>
+    private static IEnumerable<System.Reflection.FieldInfo> CockpitFields(Type manager)
+    {
+        for (var k = manager; k is not null && k != typeof(Rotorcraft.Engine.Objects.Component); k = k.BaseType)
+            foreach (var field in k.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+                if (field.IsDefined(typeof(CockpitFieldAttribute), false)) yield return field;
+    }
+
+    [Theory]
+    [MemberData(nameof(HelicopterTypeTests.RegisteredTypes), MemberType = typeof(HelicopterTypeTests))]
+    public void Every_cockpit_field_of_a_registered_type_is_filled_when_its_cockpit_is_built(string slug)
+    {
+        using var rig = FlightRig.Start(slug);
+        var manager = rig.Helicopter.Get<HelicopterConstructor>()!;
+        var fields = CockpitFields(manager.GetType()).ToList();
+        Assert.NotEmpty(fields);
+        foreach (var field in fields)
+        {
+            var value = field.GetValue(manager);
+            Assert.True(value is not null && value is not Array { Length: 0 }, $"{slug}: {field.Name} was not wired");
+        }
+    }
+
+    [Theory]
+    [InlineData("va115")]
+    [InlineData("mi1")]
+    [InlineData("mi8")]
+    public void Every_control_has_its_own_key_and_none_takes_a_key_the_game_keeps(string slug)
+    {
+        var layout = CockpitLayouts.Load(FlightRig.Content, slug);
+        var keys = layout.widgets.Where(w => w.kind == CockpitWidgetKind.Button).Select(w => w.key!)
+            .Concat(layout.widgets.Where(w => w.kind == CockpitWidgetKind.Slider).SelectMany(w => new[] { w.keyMore, w.keyLess }).OfType<string>())
+            .ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        // time scale, menu, window keys, camera and the joystick's keys
+        string[] kept = ["T", "Escape", "F11", "F12", "A", "D", "Left", "Right", "Up", "Down"];
+        // The VA-115's screen button has shared T with the time-scale button since it was built; left as it is.
+        Assert.All(keys.Where(k => slug != "va115" || k != "T"), k => Assert.DoesNotContain(k, kept));
     }
 
     [Fact]

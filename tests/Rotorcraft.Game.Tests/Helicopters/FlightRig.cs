@@ -61,11 +61,12 @@ internal sealed class FlightRig : IDisposable
 
         var template = Registry.BuildHelicopter(slug)!;
         // The template stands with its wheels or skids on the ground at y = 0.
-        float standHeight = FrameReader.Read(Content, slug).Frame.groundClearance;
+        var frame = FrameReader.Read(Content, slug).Frame;
+        float standHeight = frame.groundClearance;
         Helicopter = scene.Spawn(template, new Vector2(0, standHeight + spawnHeight));
         Body = Helicopter.Get<RigidBody>()!;
 
-        Cockpit = CockpitBuilder.Build(scene, canvas, CockpitLayouts.Load(Content, slug));
+        Cockpit = CockpitBuilder.Build(scene, canvas, CockpitLayouts.Load(Content, frame.cockpit)); // a variant flies its base type's cockpit
         Cockpit.WireTo(Helicopter.Get<HelicopterConstructor>()!);
         Cockpit.WireTo(FuelCar);
     }

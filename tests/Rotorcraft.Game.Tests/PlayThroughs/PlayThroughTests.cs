@@ -11,7 +11,7 @@ namespace Rotorcraft.Game.Tests.PlayThroughs;
 [Collection("GameStatics")]
 public class PlayThroughTests
 {
-    private static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(int scene, string scriptFile, int helicopterId)
+    internal static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(int scene, string scriptFile, int helicopterId)
     {
         Progress.GameTestRun.ResetGameStatics();
         var content = new ContentStore(ContentStore.FindDefaultRoot());
@@ -34,6 +34,7 @@ public class PlayThroughTests
     [InlineData(1, "va115-evening-flight.txt", 1, 2)]
     [InlineData(0, "menu-first-mission.txt", 1, 2)] // from the menu's mission board, back to the menu after
     [InlineData(0, "mi1-bad-weather.txt", 2, 5)] // starts in scene 0, chooses the Mi-1 in the save line, loads scene 4
+    [InlineData(0, "mi8-evening-flight.txt", 5, 2)] // the Mi-8 chosen in the save line, from a cold start
     public void A_passenger_mission_is_flown_and_booked_by_the_reward_rule(int scene, string script, int helicopterId, int missionId)
     {
         var (outcome, prints, errors) = Fly(scene, script, helicopterId);

@@ -67,11 +67,18 @@ public sealed class FrameChecks : IContentCheck
             for (int j = 0; j < f.rotors[i].frames.Length; j++) Art($"rotors[{i}].frames[{j}]", f.rotors[i].frames[j]);
         for (int i = 0; i < f.sprites.Count; i++) Art($"sprites[{i}].art", f.sprites[i].art);
         Art("wreck.art", f.wreck.art);
+        for (int i = 0; i < f.lights.Count; i++)
+        {
+            string path = $"{ContentChecker.ArtFolder}/{FrameBuilder.LightArtOf(f.lights[i].art)}";
+            if (!content.Exists(path)) Add(report, ContentProblemKind.Art, file, $"lights[{i}].art", $"picture {path} does not exist");
+        }
 
         if (type is null) return;
         var parts = FrameRules.PartNames(f);
         parts.Add(FramePartAttribute.Root);
         parts.Add(FramePartAttribute.CatalogueId);
+        parts.Add(FramePartAttribute.BaseCatalogueId);
+        parts.Add(FramePartAttribute.Variant);
         parts.Add(FramePartAttribute.CentreOfMass);
         if (f.wheels.Count > 0) parts.Add(FramePartAttribute.Wheels);
         for (var k = type.ManagerClass; k is not null && k != typeof(Rotorcraft.Engine.Objects.Component); k = k.BaseType)

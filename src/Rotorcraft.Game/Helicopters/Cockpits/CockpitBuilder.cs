@@ -147,10 +147,16 @@ public static class CockpitBuilder
         return obj;
     }
 
-    /// <summary>A small key reminder in the slider's bottom-right corner, as buttons show theirs.</summary>
+    /// <summary>
+    /// A small key reminder in the slider's bottom-right corner, as buttons show theirs. A lever's knob
+    /// (as wide as the lever) hangs below the track at its lowest setting, so where the layout leaves
+    /// room the reminder goes below the knob instead of under it.
+    /// </summary>
     private static void KeyText(SceneObject slider, CockpitWidget w, string keys)
     {
-        var obj = Place(slider, w.name + KeysSuffix, w.w - 44, -18, 44, 16);
+        float below = 18f;
+        if (w.vertical && w.y - (below + w.w * 0.3f) >= 0) below += w.w * 0.3f;
+        var obj = Place(slider, w.name + KeysSuffix, w.w - 44, -below, 44, 16);
         obj.Add(new Label { Text = keys, FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = HorizontalAlignment.Right, Wrap = false });
     }
 }

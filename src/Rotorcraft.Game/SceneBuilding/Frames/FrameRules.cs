@@ -24,6 +24,9 @@ public static class FrameRules
         foreach (var r in frame.rotors) names.Add(r.name);
         foreach (var s in frame.sprites) names.Add(s.name);
         foreach (var w in frame.wheels) names.Add(w.name);
+        foreach (var e in frame.effects) names.Add(e.name);
+        foreach (var s in frame.sounds) names.Add(s);
+        foreach (var l in frame.lights) names.Add(l.name);
         return names;
     }
 
@@ -93,6 +96,22 @@ public static class FrameRules
         Point(file, "dust", f.dust);
         Point(file, "smoke", f.smoke);
         Point(file, "fuelSocket", f.fuelSocket);
+        // Further parts may not take the name of a part every frame has.
+        var fixedNames = new HashSet<string>(StringComparer.Ordinal) { Inside, Outside, Wreck, CrashZone, RotorZone, Dust, Smoke, FuelSocket, EngineSound, RotorSound };
+        foreach (var n in fixedNames) names.Add(n);
+        for (int i = 0; i < f.effects.Count; i++)
+        {
+            Named(file, $"effects[{i}].name", f.effects[i].name, names);
+            Point(file, $"effects[{i}].at", f.effects[i].at);
+        }
+        for (int i = 0; i < f.sounds.Length; i++) Named(file, $"sounds[{i}]", f.sounds[i], names);
+        for (int i = 0; i < f.lights.Count; i++)
+        {
+            Named(file, $"lights[{i}].name", f.lights[i].name, names);
+            if (string.IsNullOrWhiteSpace(f.lights[i].art)) throw new ContentException(file, $"lights[{i}].art", "a light needs a picture");
+            Point(file, $"lights[{i}].at", f.lights[i].at);
+            Size(file, $"lights[{i}].size", f.lights[i].size);
+        }
 
         var parts = PartNames(f);
         Parts(file, "crashZone.hide", f.crashZone.hide, parts);

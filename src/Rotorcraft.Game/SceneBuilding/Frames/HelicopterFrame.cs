@@ -51,6 +51,18 @@ public sealed class HelicopterFrame
     /// <summary>Where the exhaust smoke of an engine on fire comes out.</summary>
     public float[] smoke { get; init; } = [];
 
+    /// <summary>
+    /// Further named effect points (a second engine's exhaust, the flames of an engine fire), each a
+    /// particle effect the manager runs by its part name; none unless given.
+    /// </summary>
+    [OptionalField] public List<FrameEffect> effects { get; init; } = [];
+
+    /// <summary>Further sound sources by part name (pumps, fire, siren), untagged; none unless given.</summary>
+    [OptionalField] public string[] sounds { get; init; } = [];
+
+    /// <summary>Lights: beam pictures from the shared effects art, drawn just behind the cutaway and hidden until the manager switches them on.</summary>
+    [OptionalField] public List<FrameLight> lights { get; init; } = [];
+
     /// <summary>Where the fuel truck's hose plugs in ("ConnectHousePoint").</summary>
     public float[] fuelSocket { get; init; } = [];
 
@@ -59,6 +71,35 @@ public sealed class HelicopterFrame
     /// [x, y]. A child frame adds mounts to its parent's or replaces them by name.
     /// </summary>
     public JsonElement mounts { get; init; }
+}
+
+public enum FrameEffectKind
+{
+    /// <summary>Grey exhaust smoke drifting back.</summary>
+    Smoke,
+
+    /// <summary>Bright flames rising into dark smoke.</summary>
+    Flames,
+}
+
+public sealed class FrameEffect
+{
+    public string name { get; init; } = "";
+    public FrameEffectKind kind { get; init; }
+    public float[] at { get; init; } = [];
+}
+
+public sealed class FrameLight
+{
+    public string name { get; init; } = "";
+
+    /// <summary>A picture of content/Art/Effects.</summary>
+    public string art { get; init; } = "";
+
+    /// <summary>The centre of the beam picture.</summary>
+    public float[] at { get; init; } = [];
+
+    public float[] size { get; init; } = [];
 }
 
 public sealed class FrameBody

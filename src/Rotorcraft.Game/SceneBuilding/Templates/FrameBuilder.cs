@@ -25,7 +25,12 @@ public static class FrameBuilder
 {
     public static string ArtOf(string slug, string file) => $"Helicopters/{slug}/{file}";
 
-    public static SceneObject Build(LoadedFrame loaded, HelicopterType type, int catalogueId, IEnumerable<HelicopterFitting> fittings)
+    /// <summary>The picture of a frame's light, from the shared effects art.</summary>
+    public static string LightArtOf(string file) => $"Effects/{file}";
+
+    /// <param name="catalogueId">The id of the record naming this frame.</param>
+    /// <param name="baseCatalogueId">The id of the record naming the last frame of the parent chain (this frame's own when it has no parent).</param>
+    public static SceneObject Build(LoadedFrame loaded, HelicopterType type, int catalogueId, int baseCatalogueId, IEnumerable<HelicopterFitting> fittings)
     {
         var f = loaded.Frame;
         string Art(string file) => ArtOf(loaded.Slug, file);
@@ -78,10 +83,15 @@ public static class FrameBuilder
         // The dust controller lowers its emitter by StartDrop from where the scene starts it: start it that much
         // (and half a puff) above the frame's dust point on the ground line, so a landed helicopter's puffs sit on the ground.
         Part(FrameRules.Dust, Dust(root, V(f.dust) + new Vector2(0, DustContoller.StartDrop + DustPuffSize / 2)).Object);
-        Part(FrameRules.Smoke, Smoke(root, V(f.smoke)).Object);
+        Part(FrameRules.Smoke, Smoke(root, FrameRules.Smoke, V(f.smoke)).Object);
+        foreach (var e in f.effects)
+            Part(e.name, (e.kind == FrameEffectKind.Flames ? Flames(root, e.name, V(e.at)) : Smoke(root, e.name, V(e.at))).Object);
+        foreach (var name in f.sounds) Part(name, Sound(root, name, SceneObject.NoTag).Object);
+        // Lights sit just behind the cutaway, so the beam shines out under the body and not over it.
+        foreach (var l in f.lights) Part(l.name, Sprite(root, l.name, LightArtOf(l.art), V(l.at), V(l.size), InsideOrder - 1, shown: false));
 
         var manager = type.Create();
-        FillFrameFields(manager, loaded, parts, catalogueId);
+        FillFrameFields(manager, loaded, parts, new Ids(catalogueId, baseCatalogueId));
         root.Add(manager);
 
         foreach (var fitting in fittings)
@@ -136,14 +146,14 @@ public static class FrameBuilder
     }
 
     /// <summary>Fills the manager's [FramePart] fields; a field the frame has no part for is logged, naming the frame and the field.</summary>
-    private static void FillFrameFields(Component manager, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, int catalogueId)
+    private static void FillFrameFields(Component manager, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, Ids ids)
     {
         for (var k = manager.GetType(); k is not null && k != typeof(Component); k = k.BaseType)
         {
             foreach (var field in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (field.GetCustomAttribute<FramePartAttribute>() is not { } mark) continue;
-                var value = ValueFor(field.FieldType, mark.Part, loaded, parts, catalogueId);
+                var value = ValueFor(field.FieldType, mark.Part, loaded, parts, ids);
                 if (value is null)
                 {
                     Log.Error($"{loaded.File}: {manager.GetType().Name}.{field.Name} wants the part \"{mark.Part}\", which this frame does not have");
@@ -154,9 +164,14 @@ public static class FrameBuilder
         }
     }
 
-    private static object? ValueFor(Type type, string part, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, int catalogueId)
+    /// <summary>The ids of the record naming the frame and of the one naming its base frame.</summary>
+    private readonly record struct Ids(int Own, int Base);
+
+    private static object? ValueFor(Type type, string part, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, Ids ids)
     {
-        if (part == FramePartAttribute.CatalogueId) return type == typeof(int) ? catalogueId : null;
+        if (part == FramePartAttribute.CatalogueId) return type == typeof(int) ? ids.Own : null;
+        if (part == FramePartAttribute.BaseCatalogueId) return type == typeof(int) ? ids.Base : null;
+        if (part == FramePartAttribute.Variant) return type == typeof(bool) ? loaded.Chain.Count > 1 : null;
         if (part == FramePartAttribute.CentreOfMass)
             return type == typeof(Vector3) ? new Vector3(loaded.Frame.body.centreOfMass[0], loaded.Frame.body.centreOfMass[1], 0f) : null;
         if (!parts.TryGetValue(part, out var objects)) return null;

@@ -98,9 +98,10 @@ internal static class HelicopterParts
         return obj.Add(new DustContoller { particleSystemDust = effect, helTransform = root });
     }
 
-    public static ParticleEffect Smoke(SceneObject root, Vector2 at)
+    /// <summary>Exhaust smoke drifting back; the manager sets the rate.</summary>
+    public static ParticleEffect Smoke(SceneObject root, string name, Vector2 at)
     {
-        var obj = root.AddChild("smoke");
+        var obj = root.AddChild(name);
         obj.Placement.LocalPosition = at;
         return obj.Add(new ParticleEffect
         {
@@ -115,6 +116,29 @@ internal static class HelicopterParts
             StartColour = new Rgba(0.35f, 0.35f, 0.37f, 0.6f),
             EndColour = new Rgba(0.5f, 0.5f, 0.52f, 0f),
             Order = 9,
+            Capacity = 96,
+        });
+    }
+
+    /// <summary>An engine fire: bright flames rising into dark smoke; the manager sets the rate.</summary>
+    public static ParticleEffect Flames(SceneObject root, string name, Vector2 at)
+    {
+        var obj = root.AddChild(name);
+        obj.Placement.LocalPosition = at;
+        return obj.Add(new ParticleEffect
+        {
+            Art = "Effects/smoke.svg",
+            EmissionRate = 0f,
+            Lifetime = 1.2f,
+            StartSize = 0.5f,
+            EndSizeFactor = 3.5f,
+            StartSpeed = 1.6f,
+            Direction = 0f, // straight up
+            SpreadAngle = 30f,
+            EmitterWidth = 0.8f,
+            StartColour = new Rgba(1f, 0.62f, 0.15f, 0.95f),
+            EndColour = new Rgba(0.2f, 0.18f, 0.17f, 0f),
+            Order = RotorOrder - 1,
             Capacity = 96,
         });
     }

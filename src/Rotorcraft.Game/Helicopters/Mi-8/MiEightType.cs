@@ -1,0 +1,28 @@
+namespace Rotorcraft.Game.Helicopters.MiEight;
+
+/// <summary>
+/// The Mi-8 as the game registers it; its frame is content/Frames/mi8.json, and the Mi-8 B's
+/// (mi8b.json) is built on it with its own pictures and the sling hook.
+/// </summary>
+public static class MiEightType
+{
+    public const string Slug = "mi8";
+    public const string SlingSlug = "mi8b";
+
+    /// <summary>
+    /// The cockpit order: battery, pumps, starter, then each engine chosen in the start window, started
+    /// and its throttle opened, both engines' fuel valves open; the rotor lever then the collective raises it.
+    /// </summary>
+    public static readonly HelicopterType Definition = HelicopterType.Of<MiEightMeneger>(
+        [
+            "frames 2", "set sliderFuel 1", "set sliderOil 1",
+            // the battery climbs at 0.5 a second; the fuel valves open for the fuel pump
+            "click ButtonVoltage", "wait 2", "click ButtonFeLeft", "click ButtonFeRight",
+            "click ButtonPumpFuel", "click ButtonPumpOil", "wait 3",
+            // the starter reaches the start window 9 to 11 seconds after it is switched on from 0, and again after each press
+            "click ButtonStarter", "set sliderEngineSpeedLeft 1", "wait 10", "click ButtonStartEngine",
+            "click ChoiceEngineButton", "set sliderEngineSpeedRight 1", "wait 10", "click ButtonStartEngine",
+            // the rotor lever passes the power on
+            "set sliderRotorSpeed 1", "wait 60",
+        ], liftLever: "sliderAttackAngle");
+}
