@@ -1,6 +1,7 @@
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Helicopters.MiOne;
+using Rotorcraft.Game.Helicopters.MiTwentySix;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Menus.Hangar;
@@ -27,6 +28,7 @@ public static class GameModules
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
         registry.Types.Add(MiEightType.Definition); // the Mi-8 B is its frame mi8b, built on mi8
+        registry.Types.Add(MiTwentySixType.Definition); // the Mi-26 C is its frame mi26c, built on mi26
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
