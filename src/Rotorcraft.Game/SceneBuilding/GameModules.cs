@@ -10,6 +10,7 @@ using Rotorcraft.Game.Menus.Settings;
 using Rotorcraft.Game.Menus.Shop;
 using Rotorcraft.Game.Menus.Study;
 using Rotorcraft.Game.Missions.Passengers;
+using Rotorcraft.Game.Missions.Sling;
 using Rotorcraft.Game.SceneBuilding.Menu;
 
 namespace Rotorcraft.Game.SceneBuilding;
@@ -32,6 +33,8 @@ public static class GameModules
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
+        registry.Fittings.Add(SlingActors.Rope);
+        registry.ActorKinds.Register<SlingSettings>("sling", (context, settings) => SlingActors.AddFromSettings(context.Scene, settings, context.File));
 
         registry.MenuParts.Add(HangarBuilder.Build);
         registry.MenuParts.Add(SettingsPanelBuilder.Build);
