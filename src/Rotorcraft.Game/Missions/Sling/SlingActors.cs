@@ -33,9 +33,9 @@ public static class SlingActors
     /// <summary>About this much rope per link, metres: short enough to bend smoothly, few enough to cost little.</summary>
     public const float LinkLength = 1.25f;
 
-    /// <summary>Thickness and mass of one link (metres, kilograms): heavy enough that the chain stays straight under a heavy load.</summary>
+    /// <summary>Thickness and mass of one link (metres, kilograms): light, since the rope limit holds the load and a light helicopter must still lift its rope.</summary>
     public const float LinkWidth = 0.12f;
-    public const float LinkMass = 0.25f;
+    public const float LinkMass = 0.05f;
 
     /// <summary>
     /// The sling of every helicopter whose frame has a "hook" mount: its first point is where the rope hangs

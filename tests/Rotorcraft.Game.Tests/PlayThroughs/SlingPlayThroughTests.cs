@@ -1,0 +1,29 @@
+using Rotorcraft.Engine.Automation;
+
+namespace Rotorcraft.Game.Tests.PlayThroughs;
+
+/// <summary>
+/// The sling missions flown by scripts in their shipped scenes, headless and seeded: each starts its
+/// sling type cold, hooks every load, carries it to the drop-off mark, where the hook sets it down, and
+/// books the mission from the panel.
+/// </summary>
+[Collection("GameStatics")]
+public class SlingPlayThroughTests
+{
+    private const int MiEightB = 6;
+    private const int MiTwentySixC = 8;
+
+    [Theory]
+    [InlineData("sling-70-heavy-equipment.txt", MiTwentySixC, 14, 1)]
+    [InlineData("sling-71-big-load.txt", MiTwentySixC, 16, 1)]
+    [InlineData("sling-78-big-tractor.txt", MiTwentySixC, 31, 1)]
+    public void Every_load_is_carried_to_the_mark_and_the_mission_is_booked(string script, int helicopterId, int missionId, int loads)
+    {
+        var (outcome, prints, errors) = PlayThroughTests.Fly(0, script, helicopterId);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(loads, prints[0].GetInt32());
+        Assert.True(prints[2].GetInt32() > prints[1].GetInt32(), "the reward is paid");
+        var completed = prints[3].GetString()!.Split(';')[3].Split('.');
+        Assert.Contains(missionId.ToString(System.Globalization.CultureInfo.InvariantCulture), completed);
+    }
+}
