@@ -26,4 +26,15 @@ public class SlingPlayThroughTests
         var completed = prints[3].GetString()!.Split(';')[3].Split('.');
         Assert.Contains(missionId.ToString(System.Globalization.CultureInfo.InvariantCulture), completed);
     }
+
+    [Fact]
+    public void A_load_set_down_short_of_the_mark_stays_on_the_hook_and_does_not_count()
+    {
+        var (outcome, prints, errors) = PlayThroughTests.Fly(0, "sling-early-set-down.txt", MiTwentySixC);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(0, prints[0].GetInt32());
+        Assert.True(prints[1].GetBoolean(), "still on the hook");
+        Assert.Equal(4f, prints[2].GetSingle()); // the hook still weighs the load's record mass
+        Assert.Equal(1, prints[3].GetInt32()); // counted only once set down at the mark
+    }
 }
