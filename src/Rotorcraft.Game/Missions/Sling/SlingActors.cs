@@ -78,21 +78,20 @@ public static class SlingActors
         var links = RopeChain.Build(body, top, hook, new Vector2(0, HookSize.Y / 2), count, LinkWidth, LinkMass, parent: sling);
         // The links alone stretch under a load many times their weight: the rope's length is held by one limit.
         hook.Add(new RopeLimitJoint { ConnectedBody = body, Anchor = new Vector2(0, HookSize.Y / 2), ConnectedAnchor = top, MaxLength = length });
-        float linkLength = length / count;
         foreach (var link in links)
         {
             link.LinearDamping = 0.05f;
             // The links pass through everything (they still weigh and pull): only the hook touches the ground
             // and the loads, so the rope never snags on the wheels or pins a landed helicopter to the ground.
             foreach (var collider in link.Object.Components.OfType<Collider>()) collider.IsTrigger = true;
-            // A little longer than the link so the joints do not show gaps while the rope bends.
-            link.Object.Add(new SpriteRenderer { Art = LinkArt, Size = new Vector2(LinkWidth * 1.6f, linkLength * 1.08f), Order = RopeOrder });
         }
-        return sling.Add(new ModCargoThreadMeneger());
+        var manager = sling.Add(new ModCargoThreadMeneger());
+        sling.Add(new SlingRopeLook { helicopter = helicopter, top = top, hook = hook, hookEye = new Vector2(0, HookSize.Y / 2), links = links.Select(l => l.Object).ToArray() });
+        return manager;
     }
 
     /// <summary>Behind the helicopter's pictures, so the rope comes out from under the belly.</summary>
-    private const int RopeOrder = -1;
+    internal const int RopeOrder = -1;
 
     /// <summary>A load on the ground: its record gives its mass, picture and size; <paramref name="groundY"/> is under its bottom.</summary>
     public static SlingLoad AddLoad(Scene scene, int id, float x, float groundY)
