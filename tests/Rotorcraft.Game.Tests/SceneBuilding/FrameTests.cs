@@ -53,7 +53,10 @@ public sealed class FrameTests : IDisposable
             var manager = template.Get<HelicopterConstructor>()!;
             Assert.Equal(frame.manager, manager.GetType().Name);
             var record = Shipped.LoadAll<HelicopterSkriptebleObj>(Catalogue.HelicoptersFolder).Single(r => r.helicopterObject == slug);
-            Assert.Equal(record.id, (int)manager.GetType().GetField("id")!.GetValue(manager)!);
+            // The record's own id fills the field marked with it (a variant's id field holds its base type's).
+            var idField = manager.GetType().GetFields().First(f => f.GetCustomAttributes(typeof(FramePartAttribute), false)
+                .Cast<FramePartAttribute>().Any(a => a.Part == FramePartAttribute.CatalogueId));
+            Assert.Equal(record.id, (int)idField.GetValue(manager)!);
             Assert.Equal(frame.body.mass, template.Get<RigidBody>()!.Mass);
 
             var crash = template.FindChild(FrameRules.CrashZone)!.Get<DestructionHelicopterModule>()!;

@@ -26,8 +26,8 @@ public static class MiTwentySixConstants
     public static readonly FlightBlock FlightForces = new()
     {
         LiftForce = 40000f,
-        JoystickTorque = 400f,
-        DeviceTiltTorque = 4000f,
+        JoystickTorque = 1200f,
+        DeviceTiltTorque = 12000f,
         PushForce = 28000f,
     };
 

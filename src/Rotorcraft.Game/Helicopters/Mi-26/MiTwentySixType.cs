@@ -12,7 +12,7 @@ public static class MiTwentySixType
     /// <summary>
     /// Battery, both throttles full, then each engine cranked and released inside its start window: the
     /// charge rises 0.2 a second, so the release comes 2.5 s after the press; the rotor lever then passes
-    /// the power on, and the heavy rotor takes about a minute to come up.
+    /// the power on, the throttles back below 0.8 so the engines stay cool; the heavy rotor takes over a minute to come up.
     /// </summary>
     public static readonly HelicopterType Definition = HelicopterType.Of<MiTwentySixMeneger>(
         [
@@ -21,6 +21,8 @@ public static class MiTwentySixType
             "set sliderEngineSpeedLeft 1", "set sliderEngineSpeedRight 1",
             "click ButtonStartEngineLeft", "wait 2.5", "click ButtonStartEngineLeft", "wait 1",
             "click ButtonStartEngineRight", "wait 2.5", "click ButtonStartEngineRight",
-            "set sliderRotorSpeed 1", "wait 70",
+            // above 0.8 of full speed the engines heat up and may catch fire
+            "set sliderEngineSpeedLeft 0.78", "set sliderEngineSpeedRight 0.78",
+            "set sliderRotorSpeed 1", "wait 100",
         ], liftLever: "sliderAttackAngle");
 }

@@ -7,15 +7,16 @@ namespace Rotorcraft.Game.Tests.Menus.Board;
 public sealed class ShippedBoardTests
 {
     [Theory]
-    // helicopter id -> passenger missions offered
-    [InlineData(5, new[] { 2, 3, 4, 5, 6, 15 })] // the Mi-8 carries up to five passengers: every passenger mission
-    [InlineData(6, new int[0])] // the Mi-8 B: sling and cargo only, none shipped yet
-    public void The_shipped_board_offers_the_Mi8_its_passenger_missions(int helicopter, int[] passenger)
+    // helicopter id -> passenger missions offered, sling missions offered (the modification row)
+    [InlineData(5, new[] { 2, 3, 4, 5, 6, 15 }, new int[0])] // the Mi-8 carries up to five passengers: every passenger mission
+    [InlineData(6, new int[0], new[] { 22, 24, 25, 29, 30 })] // the Mi-8 B: its own count of sling missions, the lighter loads
+    [InlineData(8, new int[0], new[] { 14, 16, 23, 31, 32 })] // the Mi-26 C: the heavier loads
+    public void The_shipped_board_offers_each_type_its_passenger_and_sling_missions(int helicopter, int[] passenger, int[] sling)
     {
         using var run = new BoardRun(new ContentStore(ContentStore.FindDefaultRoot()));
         run.Open(helicopter);
         Assert.Equal(passenger, run.MissionIdsIn("perentPas").OrderBy(i => i));
         Assert.Empty(run.MissionIdsIn("perentCar"));
-        Assert.Empty(run.MissionIdsIn("perentMod"));
+        Assert.Equal(sling, run.MissionIdsIn("perentMod").OrderBy(i => i));
     }
 }
