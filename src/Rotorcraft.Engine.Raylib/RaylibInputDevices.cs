@@ -10,7 +10,8 @@ namespace Rotorcraft.Engine.Raylib;
 /// <summary>
 /// Frame step 1, reading the desktop's devices into the game's input: the mouse is the one finger (in
 /// canvas coordinates), the wheel pinches, keys arrive by name, and A/D, the arrow keys or a gamepad's
-/// left stick tilt the "phone" gradually, as a hand would. It only changes what the devices changed, so
+/// left stick tilt the "phone" gradually, as a hand would: left and right roll it, W/S, up and down
+/// (the stick's y) tip it flatter or more upright from the way it rests in the hands. It only changes what the devices changed, so
 /// an automation script driving the same input in a window is not undone every frame.
 /// </summary>
 public sealed class RaylibInputDevices : IFrameStage
@@ -20,7 +21,9 @@ public sealed class RaylibInputDevices : IFrameStage
     private bool pointerByUs;
     private Vector2 lastMouse = new(float.NaN);
     private float tiltX;
-    private bool tiltByUs;
+    private readonly Input.PitchModel pitch = new();
+    // The first frame writes the resting pose, so the phone starts held in the hands, not lying flat.
+    private bool tiltByUs = true;
     private readonly bool[] stickKeyHeld = new bool[4];
     private static readonly string[] StickKeys = ["StickLeft", "StickRight", "StickUp", "StickDown"];
 
@@ -40,6 +43,7 @@ public sealed class RaylibInputDevices : IFrameStage
     public float TiltRate { get; set; } = 1.5f;
 
     public float StickDeadZone { get; set; } = 0.15f;
+
 
     /// <summary>The first gamepad's left stick, x right and y up, after the dead zone.</summary>
     public Vector2 LeftStick { get; private set; }
@@ -94,7 +98,12 @@ public sealed class RaylibInputDevices : IFrameStage
         lastMouse = mouse;
 
         float wheel = GetMouseWheelMove();
-        if (wheel != 0) input.Pinch += wheel * WheelPinch;
+        if (wheel != 0)
+        {
+            // The wheel zooms the camera like a pinch, and scrolls the list under the pointer.
+            input.Pinch += wheel * WheelPinch;
+            input.Wheel += wheel;
+        }
     }
 
     private void ReadStick(Input.InputState input)
@@ -128,12 +137,17 @@ public sealed class RaylibInputDevices : IFrameStage
         if (IsKeyDown(KeyboardKey.A) || IsKeyDown(KeyboardKey.Left)) { wanted -= TiltMax; steering = true; }
         if (IsKeyDown(KeyboardKey.D) || IsKeyDown(KeyboardKey.Right)) { wanted += TiltMax; steering = true; }
         if (LeftStick.X != 0) { wanted = LeftStick.X * TiltMax; steering = true; }
+
+        bool flat = IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up);
+        bool upright = IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down);
+        float wantedPitch = Input.PitchModel.TargetOf(flat, upright, LeftStick.Y);
+        if (wantedPitch != Input.PitchModel.Rest) steering = true;
         if (!steering && !tiltByUs) return; // leave a tilt set by a script alone
 
         float step = TiltRate * dt;
         tiltX = tiltX < wanted ? MathF.Min(wanted, tiltX + step) : MathF.Max(wanted, tiltX - step);
-        float x = Math.Clamp(tiltX, -1f, 1f);
-        input.Tilt = new Vector3(x, 0, -MathF.Sqrt(1f - x * x));
-        tiltByUs = steering || tiltX != 0;
+        pitch.Update(wantedPitch, dt);
+        input.Tilt = pitch.Acceleration(tiltX);
+        tiltByUs = steering || tiltX != 0 || !pitch.AtRest;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Diagnostics;
@@ -10,29 +11,53 @@ namespace Rotorcraft.Engine.Raylib;
 /// Turns SVG art into textures, once per file and size bucket: a picture drawn at about 100 pixels uses
 /// the 128 bucket, so zooming a little does not rasterise again while the art stays sharp. Files that are
 /// missing or broken give no texture (the renderer draws a placeholder) and one warning each.
-/// Must be used on the window's thread.
+/// Textures are sampled bilinearly without mipmaps: a bucket is at most 1.5 times the drawn size, where
+/// mipmaps change nothing visible yet cost a third of a software-GL frame and their upload at start-up.
+/// Only art drawn well below its smallest bucket gets a mipmapped texture of its own.
+/// Each texture knows the largest rectangle of it that is fully opaque, so the renderer can leave out
+/// whatever such a picture covers. Parsing the files needs no window: <see cref="ParseAllInBackground"/>
+/// reads every file of the folder on worker threads while the window opens and the scene is built, so
+/// the first frame of a scene only rasterises. Everything else must be used on the window's thread.
 /// </summary>
 public sealed class SvgRasteriser(string artFolder) : IDisposable
 {
     private static readonly int[] Buckets = [16, 24, 32, 48, 64, 96, 128, 192, 256, 384, 512, 768, 1024, 1536, 2048];
 
-    private readonly Dictionary<string, SKPicture?> pictures = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Art, int Bucket), Texture2D> textures = [];
+    private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(StringComparer.Ordinal);
+    private Task? backgroundParse;
+    private volatile bool disposed;
+    private readonly Dictionary<(string Art, int Bucket, bool Mipmapped), Entry> textures = [];
+
+    /// <summary>A texture and its fully opaque part in texture coordinates 0..1 (empty when it has none).</summary>
+    private readonly record struct Entry(Texture2D Texture, OpaqueArea Opaque);
 
     public string ArtFolder { get; } = artFolder;
 
     public int TextureCount => textures.Count;
 
     /// <summary>The texture for art drawn at this size in pixels; false when the file cannot be drawn.</summary>
-    public bool TryGet(string art, float pixelWidth, float pixelHeight, out Texture2D texture)
+    public bool TryGet(string art, float pixelWidth, float pixelHeight, out Texture2D texture) =>
+        TryGet(art, pixelWidth, pixelHeight, out texture, out _);
+
+    /// <summary>The same, with the part of the texture that is fully opaque (0..1 from its top-left).</summary>
+    public bool TryGet(string art, float pixelWidth, float pixelHeight, out Texture2D texture, out OpaqueArea opaque)
     {
-        int bucket = BucketFor(MathF.Max(MathF.Abs(pixelWidth), MathF.Abs(pixelHeight)));
-        if (textures.TryGetValue((art, bucket), out texture)) return texture.Id != 0;
-        var picture = Picture(art);
-        texture = picture is null ? default : Rasterise(picture, bucket);
-        textures[(art, bucket)] = texture;
+        float pixels = MathF.Max(MathF.Abs(pixelWidth), MathF.Abs(pixelHeight));
+        int bucket = BucketFor(pixels);
+        bool mipmapped = pixels < bucket * MipmapBelow;
+        if (!textures.TryGetValue((art, bucket, mipmapped), out var entry))
+        {
+            var picture = Picture(art);
+            entry = picture is null ? default : Rasterise(picture, bucket, mipmapped);
+            textures[(art, bucket, mipmapped)] = entry;
+        }
+        texture = entry.Texture;
+        opaque = entry.Opaque;
         return texture.Id != 0;
     }
+
+    /// <summary>Art drawn below this share of its texture's size is sampled through mipmaps.</summary>
+    public const float MipmapBelow = 0.5f;
 
     /// <summary>Width over height of the art's own drawing area; 1 for art that cannot be read.</summary>
     public float AspectOf(string art)
@@ -49,9 +74,31 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         return Buckets[^1];
     }
 
-    private SKPicture? Picture(string art)
+    /// <summary>
+    /// Starts parsing every SVG file under the art folder on worker threads. A picture asked for before its
+    /// turn is parsed at once by the thread that asks (or waited for, if a worker has begun it).
+    /// </summary>
+    public void ParseAllInBackground()
     {
-        if (pictures.TryGetValue(art, out var known)) return known;
+        if (backgroundParse is not null || !Directory.Exists(ArtFolder)) return;
+        backgroundParse = Task.Run(() =>
+        {
+            var files = Directory.GetFiles(ArtFolder, "*.svg", SearchOption.AllDirectories);
+            Array.Sort(files, StringComparer.Ordinal);
+            var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+            Parallel.ForEach(files, workers, (file, state) =>
+            {
+                if (disposed) { state.Stop(); return; }
+                _ = Picture(Path.GetRelativePath(ArtFolder, file).Replace(Path.DirectorySeparatorChar, '/'));
+            });
+        });
+    }
+
+    private SKPicture? Picture(string art) =>
+        pictures.GetOrAdd(art, a => new Lazy<SKPicture?>(() => Parse(a), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    private SKPicture? Parse(string art)
+    {
         SKPicture? picture = null;
         string path = Path.Combine(ArtFolder, art);
         try
@@ -87,11 +134,10 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
             Log.Warning($"art file could not be read: {path}: {e.Message}");
             picture = null;
         }
-        pictures[art] = picture;
         return picture;
     }
 
-    private static unsafe Texture2D Rasterise(SKPicture picture, int bucket)
+    private static unsafe Entry Rasterise(SKPicture picture, int bucket, bool mipmapped)
     {
         var area = picture.CullRect;
         float scale = bucket / MathF.Max(area.Width, area.Height);
@@ -112,16 +158,22 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         var target = new Span<byte>(pixels, bytes);
         bitmap.GetPixelSpan().CopyTo(target);
         StraightenAlpha(target, width, height);
+        // Smaller mip levels blur a clear border further in: a mipmapped texture claims no opaque part.
+        var opaque = mipmapped ? default : OpaqueArea.Find(target, width, height);
 
         var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (mipmapped)
+        {
+            Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Pictures never repeat: with the default wrap, filtering at an edge blends in the opposite edge
         // and draws a thin line along the top of every landscape tile.
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return new Entry(texture, opaque);
     }
 
     /// <summary>
@@ -165,10 +217,13 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
-            if (texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(texture);
+        foreach (var entry in textures.Values)
+            if (entry.Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(entry.Texture);
         textures.Clear();
-        foreach (var picture in pictures.Values) picture?.Dispose();
+        disposed = true;
+        try { backgroundParse?.Wait(); } catch (AggregateException) { } // no picture may be disposed while a worker reads
+        foreach (var picture in pictures.Values)
+            if (picture.IsValueCreated) picture.Value?.Dispose();
         pictures.Clear();
     }
 }

@@ -5,6 +5,7 @@ using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Scenes;
 using static Raylib_cs.Raylib;
 
 namespace Rotorcraft.Engine.Raylib;
@@ -53,19 +54,22 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
     public int Run()
     {
         bool screenshotMode = Options.ScreenshotFile is not null;
+        // The art is read on worker threads while the window opens and the first scene is built.
+        string artFolder = Options.ArtFolder ?? Path.Combine(Runtime.Content.Root, "Art");
+        var pictures = new SvgRasteriser(artFolder);
+        pictures.ParseAllInBackground();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Options.Width, Options.Height, Options.Title);
         if (!IsWindowReady())
         {
             Log.Error("the window could not be opened (no display?)");
+            pictures.Dispose();
             return 1;
         }
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         SetWindowMinSize(320, 180);
 
-        string artFolder = Options.ArtFolder ?? Path.Combine(Runtime.Content.Root, "Art");
-        var pictures = new SvgRasteriser(artFolder);
         Fonts = new FontLibrary(Options.FontFile, CodepointSet.Build(Path.Combine(Runtime.Content.Root, "Text")));
         Renderer = new RaylibRenderer(pictures, Fonts);
         Input = new RaylibInputDevices();
@@ -111,7 +115,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         while (!WindowShouldClose() && !Runtime.Platform.QuitRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float dt = screenshotMode ? 1f / 60f : (float)(now - previous);
+            float dt = screenshotMode ? 1f / 60f : Options.FixedFrameTime ?? (float)(now - previous);
             previous = now;
             UpdateScreenSize();
 
@@ -131,6 +135,7 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
                 saved = SaveScreen(path);
             }
             EndDrawing();
+            ReportFirstFrame();
 
             if (screenshotMode && FramesDrawn >= Math.Max(1, Options.ScreenshotFrames))
             {
@@ -142,6 +147,28 @@ public sealed class WindowHost(Runtime runtime, WindowOptions options)
         }
         SecondsRunning = clock.Elapsed.TotalSeconds;
         return result;
+    }
+
+    private Scene? lastDrawnScene;
+
+    /// <summary>
+    /// Logs how long the player waited: the first frame of the run after the process started, and the first
+    /// drawn frame of each scene after its load was asked for (a click on a mission's play button).
+    /// </summary>
+    private void ReportFirstFrame()
+    {
+        var scene = Runtime.Scenes.Current;
+        if (scene is null || ReferenceEquals(scene, lastDrawnScene)) return;
+        bool first = lastDrawnScene is null;
+        lastDrawnScene = scene;
+        if (first)
+        {
+            double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Log.Plain(FormattableString.Invariant($"first frame drawn {sinceStart:F0} ms after the process started (scene {scene.Index})"));
+        }
+        long asked = Runtime.Scenes.CurrentRequestedAt;
+        if (asked != 0)
+            Log.Plain(FormattableString.Invariant($"scene {scene.Index} first drawn {Stopwatch.GetElapsedTime(asked).TotalMilliseconds:F0} ms after its load was asked for"));
     }
 
     /// <summary>Waits for the next frame's moment: sleep while far from it, then spin the last stretch for accuracy.</summary>

@@ -46,6 +46,9 @@ public sealed class WindowOptions
     /// <summary>Run flat out instead of pacing (to measure how fast frames can be drawn).</summary>
     public bool Unpaced { get; set; }
 
+    /// <summary>Advance the game by this many seconds every frame instead of by the real time (measurements).</summary>
+    public float? FixedFrameTime { get; set; }
+
     /// <summary>Close after this many frames (measurements); 0 runs until closed.</summary>
     public int MaxFrames { get; set; }
 }

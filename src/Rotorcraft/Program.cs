@@ -39,12 +39,13 @@ public static class Program
 
         var benchScene = new Option<string?>("--scene") { Description = "scene to measure (default 0)" };
         var benchFrames = new Option<int>("--frames") { Description = "frames to measure", DefaultValueFactory = _ => 600 };
-        var bench = new Command("bench", "headless frame benchmark");
-        bench.Options.Add(benchScene);
-        bench.Options.Add(benchFrames);
-        var benchScript = new Option<string?>("--script") { Description = "a script to run before measuring (a start and a lift-off)" };
-        bench.Options.Add(benchScript);
-        bench.SetAction(r => BenchCommand.Run(Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Script = r.GetValue(benchScript), Headless = true }));
+        var benchDraw = new Option<bool>("--draw") { Description = "draw the frames in a window (under Xvfb) and time them too" };
+        var benchScript = new Option<string?>("--script") { Description = "run this automation script first (open a panel), then measure" };
+        var bench = new Command("bench", "frame benchmark, headless unless --draw");
+        foreach (var o in new Option[] { benchScene, benchFrames, benchDraw, benchScript }) bench.Options.Add(o);
+        bench.SetAction(r => BenchCommand.Run(
+            Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Script = r.GetValue(benchScript), Headless = true },
+            r.GetValue(benchDraw)));
         root.Subcommands.Add(bench);
 
         return root.Parse(args).Invoke();

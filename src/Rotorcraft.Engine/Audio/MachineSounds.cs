@@ -62,4 +62,27 @@ internal static class MachineSounds
         Synthesiser.Normalise(buf, 0.7f);
         return buf;
     }
+
+    /// <summary>The low-fuel caution: two short soft beeps, then quiet, 1.6 seconds in all.</summary>
+    public static float[] LowFuel(Synthesiser s)
+    {
+        var buf = s.Buffer(1.6f);
+        var tone = s.Oscillator(Waveform.Sine);
+        for (int i = 0; i < buf.Length; i++)
+        {
+            float t = i / (float)s.SampleRate;
+            // Beeps at 0.00-0.14 s and 0.22-0.36 s; each ramps in and out over 10 ms so it does not click.
+            float level = Beep(t, 0f) + Beep(t, 0.22f);
+            buf[i] = tone.Next(990f) * level;
+        }
+        Synthesiser.Normalise(buf, 0.5f);
+        return buf;
+    }
+
+    private static float Beep(float t, float start)
+    {
+        float u = t - start;
+        if (u < 0 || u > 0.14f) return 0;
+        return MathF.Min(1f, MathF.Min(u, 0.14f - u) / 0.01f);
+    }
 }

@@ -78,6 +78,7 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
             ["pump"] = Plain(MachineSounds.Pump, true),
             ["fire"] = Plain(MachineSounds.Fire, true),
             ["siren"] = Plain(MachineSounds.Siren, true),
+            ["low_fuel"] = Plain(MachineSounds.LowFuel, false),
             ["button_down"] = Plain(EffectSounds.ButtonDown, false),
             ["button_up"] = Plain(EffectSounds.ButtonUp, false),
             ["page_turn"] = Plain(EffectSounds.PageTurn, false),
@@ -91,6 +92,7 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
             ["machine_gun"] = Plain(EffectSounds.MachineGun, false),
             ["missile"] = Plain(EffectSounds.Missile, false),
             ["explosion"] = Plain(EffectSounds.Explosion, false),
+            ["saucer_hum"] = Plain(SaucerSounds.Hum, true),
         };
         // The generic engine and rotor names are the default voice's clips.
         AddVoice(recipes, HelicopterVoice.Find(HelicopterVoice.DefaultVoice)!, "engine_start", "engine_loop", "rotor_loop");

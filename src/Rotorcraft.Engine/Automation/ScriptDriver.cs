@@ -156,10 +156,13 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
 
     private bool TiltCommand(ScriptCommand c, Runtime runtime)
     {
-        heldTilt = new Vector3((float)Number(c, 0), 0, -1);
+        heldTilt = c.Arguments.Count > 1 ? TiltOf((float)Number(c, 0), (float)Number(c, 1)) : new Vector3((float)Number(c, 0), 0, -1);
         runtime.Input.Tilt = heldTilt.Value;
         return true;
     }
+
+    /// <summary>A device held with sideways acceleration x and face-up acceleration z (in g); the rest of gravity runs along the screen.</summary>
+    private static Vector3 TiltOf(float x, float z) => new(x, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - z * z)), z);
 
     private bool WheelCommand(ScriptCommand c, Runtime runtime)
     {

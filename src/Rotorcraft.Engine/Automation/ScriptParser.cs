@@ -13,7 +13,7 @@ public static class ScriptParser
     {
         ["store-string"] = (2, 2), ["store-int"] = (2, 2), ["store-float"] = (2, 2), ["store-delete"] = (1, 1),
         ["load"] = (1, 1), ["click"] = (1, 1), ["down"] = (1, 1), ["up"] = (1, 1), ["set"] = (2, 2),
-        ["stick"] = (3, 3), ["tilt"] = (1, 1), ["wheel"] = (1, 1), ["pointer"] = (3, 3), ["world-pointer"] = (3, 3), ["key"] = (1, 1),
+        ["stick"] = (3, 3), ["tilt"] = (1, 2), ["wheel"] = (1, 1), ["pointer"] = (3, 3), ["world-pointer"] = (3, 3), ["key"] = (1, 1),
         ["wait"] = (1, 1), ["frames"] = (1, 1), ["until"] = (3, 6), ["print"] = (1, 3), ["expect"] = (3, 6),
         ["screenshot"] = (1, 1),
     };
@@ -51,6 +51,7 @@ public static class ScriptParser
                 break;
             case "store-float" or "tilt" or "wait" or "wheel":
                 RequireNumber(c, c.Name == "store-float" ? 1 : 0);
+                if (c.Name == "tilt" && c.Arguments.Count > 1) RequireNumber(c, 1);
                 break;
             case "set":
                 RequireNumber(c, 1);

@@ -30,6 +30,9 @@ public sealed class AnimationClip(string name)
     /// <summary>The offset a Slide ends at, in the object's axes.</summary>
     public Vector2 Offset { get; init; }
 
+    /// <summary>The offset a Slide starts from (zero unless set), so a part can slide back to where it is drawn.</summary>
+    public Vector2 StartOffset { get; init; }
+
     /// <summary>The boolean parameter that picks this clip; null for the clip played when no other applies.</summary>
     public string? WhenParameter { get; init; }
 

@@ -12,6 +12,6 @@ public enum AnimationMotion
     Spin,
     /// <summary>Growing and shrinking by the fraction Amount, Rate cycles per second (a blinking lamp).</summary>
     Pulse,
-    /// <summary>Moving from no offset to Offset over the clip's Duration and staying there (gear going down).</summary>
+    /// <summary>Moving from StartOffset (none unless set) to Offset over the clip's Duration and staying there (gear going down).</summary>
     Slide,
 }

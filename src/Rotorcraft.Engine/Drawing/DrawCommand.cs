@@ -22,4 +22,6 @@ public struct DrawCommand
     public int Order;
     /// <summary>Position in the list when it was added; keeps sorting by order stable.</summary>
     public int Sequence;
+    /// <summary>A world picture that gives light of its own (a torch, a beam): the scene's light does not darken it.</summary>
+    public bool Unlit;
 }

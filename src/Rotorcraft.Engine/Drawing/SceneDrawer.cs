@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Hosting;
 using Rotorcraft.Engine.Scenes;
@@ -28,6 +29,7 @@ public sealed class SceneDrawer(IRenderBackend? backend = null) : IFrameStage
         list.View = camera is null
             ? DrawView.Default with { Light = SceneLight.Combined(scene) }
             : new DrawView(camera.ViewCentre, camera.Zoom, camera.Background, SceneLight.Combined(scene));
+        SetVisibleWorld(list, runtime.Platform.ScreenSize);
 
         var components = scene.Components;
         for (int i = 0; i < components.Count; i++)
@@ -44,6 +46,19 @@ public sealed class SceneDrawer(IRenderBackend? backend = null) : IFrameStage
 
         list.SortForDrawing();
         Backend?.Render(list);
+    }
+
+    /// <summary>A share of the visible size added round it, so that nothing at the edge is ever dropped by a rounding.</summary>
+    public const float CullMargin = 0.05f;
+
+    /// <summary>Tells the list what part of the world this frame shows: the camera's view on a screen of this size.</summary>
+    public static void SetVisibleWorld(DrawList list, Vector2 screenSize)
+    {
+        var view = list.View;
+        float aspect = screenSize.X > 0 && screenSize.Y > 0 ? screenSize.X / screenSize.Y : CanvasFit.Width / CanvasFit.Height;
+        float halfHeight = MathF.Max(view.Zoom, 1e-4f) * (1f + CullMargin);
+        var half = new Vector2(halfHeight * aspect, halfHeight);
+        list.SetVisibleWorld(view.CameraPosition - half, view.CameraPosition + half);
     }
 
     private readonly HashSet<string> reported = [];

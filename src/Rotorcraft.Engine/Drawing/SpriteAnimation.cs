@@ -120,7 +120,7 @@ public sealed class SpriteAnimation : Component
                 break;
             case AnimationMotion.Slide:
                 float k = clip.Duration > 0 ? Math.Clamp(t / clip.Duration, 0f, 1f) : 1f;
-                target.AnimationOffset = clip.Offset * k;
+                target.AnimationOffset = clip.StartOffset + (clip.Offset - clip.StartOffset) * k;
                 break;
         }
     }

@@ -25,6 +25,9 @@ public sealed class SpriteRenderer : Component, IDrawable
     /// <summary>Lower orders draw first (behind).</summary>
     public int Order { get; set; }
 
+    /// <summary>Gives light of its own: drawn as painted whatever the scene's light (a torch at night).</summary>
+    public bool Unlit { get; set; }
+
     /// <summary>Offset in the object's own axes, set by an animation.</summary>
     public Vector2 AnimationOffset { get; set; }
 
@@ -44,6 +47,6 @@ public sealed class SpriteRenderer : Component, IDrawable
         // The centre relative to the pivot, in the object's axes: mirroring flips it along with the picture.
         var centreOffset = (new Vector2(0.5f, 0.5f) - Pivot) * Size * AnimationScale + AnimationOffset;
         var centre = Placement.PointToWorld(centreOffset);
-        list.Picture(DrawSpace.World, Art, centre, size, rotation, Tint, Order);
+        list.Picture(DrawSpace.World, Art, centre, size, rotation, Tint, Order, Unlit);
     }
 }

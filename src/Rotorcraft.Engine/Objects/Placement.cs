@@ -35,7 +35,14 @@ public sealed class Placement
     public Vector2 LocalScale
     {
         get => localScale;
-        set { localScale = value; NotifyMoved(); }
+        // The facing flip writes the scale every frame a helicopter moves: an unchanged scale is no move,
+        // or every such frame would check (and for joints rebuild) the physics of the whole tree.
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            NotifyMoved();
+        }
     }
 
     public float LocalZ { get; set; }

@@ -72,14 +72,20 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Multiplies the world's gravity for this body (2 falls twice as hard, -2 rises).</summary>
+    /// <summary>Multiplies the world's gravity for this body (2 falls twice as hard, -2 rises). A change wakes a resting body, so it falls or rises at once.</summary>
     public float GravityScale
     {
         get => gravityScale;
         set
         {
-            gravityScale = float.IsFinite(value) ? value : 1f;
-            if (Host is { } h) h.Body.IgnoreGravity = gravityScale != 1f;
+            float scale = float.IsFinite(value) ? value : 1f;
+            bool changed = scale != gravityScale;
+            gravityScale = scale;
+            if (Host is { } h)
+            {
+                h.Body.IgnoreGravity = gravityScale != 1f;
+                if (changed && h.Body.BodyType == BodyType.Dynamic) h.Body.Awake = true;
+            }
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class SceneDirector
 
     public Scene? Current { get; private set; }
 
+    /// <summary>When the current scene's load was asked for (a Stopwatch timestamp; 0 for a scene made by hand).</summary>
+    public long CurrentRequestedAt { get; private set; }
+
     public SceneLoading? Pending => pending;
 
     /// <summary>Raised on the main thread right after a new scene has been created and begun.</summary>
@@ -71,6 +74,7 @@ public sealed class SceneDirector
         Current?.End();
         var scene = new Scene(runtime, name, loading.SceneIndex);
         Current = scene;
+        CurrentRequestedAt = loading.RequestedAt;
         object? prepared = loading.Preparation!.Result;
         try
         {
@@ -93,6 +97,7 @@ public sealed class SceneDirector
         Current?.End();
         var scene = new Scene(runtime, name);
         Current = scene;
+        CurrentRequestedAt = 0;
         build(scene);
         scene.Begin();
         SceneStarted?.Invoke(scene);

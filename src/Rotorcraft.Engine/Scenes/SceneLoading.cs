@@ -11,6 +11,9 @@ public sealed class SceneLoading
 
     internal SceneLoading(int sceneIndex) => SceneIndex = sceneIndex;
 
+    /// <summary>When the load was asked for (a <see cref="System.Diagnostics.Stopwatch"/> timestamp): load times are measured from it.</summary>
+    public long RequestedAt { get; } = System.Diagnostics.Stopwatch.GetTimestamp();
+
     public int SceneIndex { get; }
 
     public bool AllowActivation { get; set; }

@@ -52,8 +52,10 @@ public static class EnvironmentArt
 
     private static readonly Layer MountainsFar = L("mountains_far", 80, 18, 0.92f, -3, "#7d8fb0");
     private static readonly Layer HillsGreen = L("hills_green", 60, 14, 0.75f, -2, "#5f8f4e");
-    private static readonly Layer Pines = L("pines", 40, 8, 0.5f, -1, "#2f5a3a");
-    private static readonly Layer Oaks = L("oaks", 40, 8, 0.5f, -1, "#3f6b2f");
+    // The tree layers' pictures reach above the 1200-unit band their trunks stand in: their tiles are
+    // that much taller (8 m for the band), so no crown is cut flat.
+    private static readonly Layer Pines = L("pines", 40, 8.47f, 0.5f, -1, "#2f5a3a");
+    private static readonly Layer Oaks = L("oaks", 40, 9.17f, 0.5f, -1, "#3f6b2f");
     private static readonly Layer PlainHillsFar = L("plain_hills_far", 80, 14, 0.9f, -2, "#8fa9a0");
     private static readonly Layer DesertMesasFar = L("desert_mesas_far", 80, 24, 0.92f, -3, "#d9a77a");
     private static readonly Layer Dunes = L("dunes", 60, 10, 0.65f, -1, "#e0b56f");

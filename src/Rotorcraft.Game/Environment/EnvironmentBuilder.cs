@@ -131,7 +131,8 @@ public static class EnvironmentBuilder
         rain.Placement.LocalPosition = new Vector2(0, EnvironmentArt.SkySize.Y * 0.5f + 1f);
         rain.Add(new ParticleEffect
         {
-            Capacity = 640,
+            // Room for every drop alive at once (rate x the longest lifetime), so a heavier rain is not cut off.
+            Capacity = Math.Max(640, (int)MathF.Ceiling(MathF.Max(0, rate) * 1.6f)),
             EmissionRate = MathF.Max(0, rate),
             Direction = 180f,
             SpreadAngle = 4f,

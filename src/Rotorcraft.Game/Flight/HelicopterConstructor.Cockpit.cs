@@ -150,10 +150,12 @@ public partial class HelicopterConstructor
 
     public IEnumerator<Wait> curLoopAudioWhenBoolTwo(SoundSource audioSource, SoundClip clip, float lengthClip)
     {
+        // The heard length is the same every round: its log line is made once (the siren repeats every few frames).
+        float heard = clip.Length * lengthClip;
+        string line = string.Format(System.Globalization.CultureInfo.InvariantCulture, "cur 2 {0}", heard);
         while (true)
         {
-            float heard = clip.Length * lengthClip;
-            Log.Plain(string.Format(System.Globalization.CultureInfo.InvariantCulture, "cur 2 {0}", heard));
+            Log.Plain(line);
             audioSource.PlayOnce(clip);
             yield return Wait.ForSeconds(heard - 0.1f);
             audioSource.Stop();
@@ -178,6 +180,8 @@ public partial class HelicopterConstructor
         }
     }
 
+    private static readonly string FireLogLine = $"cur {true}";
+
     /// <summary>The fire alarm: fades in over 2 s, repeats the first third of its clip while the fire burns, fades out after.</summary>
     public IEnumerator<Wait> curFireAudio(SoundSource asFire, SoundClip clipFire, float maxAsValue)
     {
@@ -187,7 +191,7 @@ public partial class HelicopterConstructor
         asFire.Volume = 0;
         while (fire && !DestructionHelicopterModule.Destruction)
         {
-            Log.Plain($"cur {fire}");
+            Log.Plain(FireLogLine); // the flag is true inside the loop
             asFire.PlayOnce(clipFire);
             if (asFire.Volume == 0)
             {

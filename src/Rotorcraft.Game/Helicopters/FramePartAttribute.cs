@@ -3,7 +3,7 @@ namespace Rotorcraft.Game.Helicopters;
 /// <summary>
 /// Marks a type manager's field that the frame builder fills when it makes the template: with the part
 /// of that name (a scene object, a component on it, or all parts of a group such as "wheels"), or
-/// with one of the values <see cref="CatalogueId"/>, <see cref="BaseCatalogueId"/>, <see cref="Variant"/> and <see cref="CentreOfMass"/>. A marked field the
+/// with one of the values <see cref="CatalogueId"/>, <see cref="Variant"/> and <see cref="CentreOfMass"/>. A marked field the
 /// frame has no part for is reported when the template is built.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
@@ -17,9 +17,6 @@ public sealed class FramePartAttribute(string part) : Attribute
 
     /// <summary>The id of the catalogue record that names this frame.</summary>
     public const string CatalogueId = "catalogueId";
-
-    /// <summary>The id of the record that names the last frame of this frame's parent chain (its own id when it has no parent): a variant's base type.</summary>
-    public const string BaseCatalogueId = "baseCatalogueId";
 
     /// <summary>True when the frame has a parent, so the helicopter is a variant of its base type (a bool field).</summary>
     public const string Variant = "variant";

@@ -38,6 +38,9 @@ public sealed class SaveMenegerSettings : Component
     /// <summary>Hangar time of day: 0 device clock, 1 day, 2 night, 3 sunset.</summary>
     public static int timeInHangar;
 
+    /// <summary>1 = missions show the edge-of-screen marker toward the current goal (the default); 0 = hidden.</summary>
+    public static float goalMarker = 1f;
+
     public string saveKey = ExpectedSaveKey;
 
     /// <summary>True on the menu scene's instance, which owns the widgets.</summary>
@@ -51,6 +54,7 @@ public sealed class SaveMenegerSettings : Component
     public Slider? sliderPlayerSpeed;
     public Toggle? toggleJoystick;
     public Toggle? toggleCrashePanel;
+    public Toggle? toggleGoalMarker;
     public Dropdown? dropDownLanguage;
     public Dropdown? dropDownTimeInHangar;
 
@@ -102,6 +106,7 @@ public sealed class SaveMenegerSettings : Component
         playerSpeed = sliderPlayerSpeed?.Value ?? playerSpeed;
         if (toggleJoystick is not null) joystick = toggleJoystick.IsOn ? 1f : 0f;
         if (toggleCrashePanel is not null) crashePanel = toggleCrashePanel.IsOn ? 1f : 0f;
+        if (toggleGoalMarker is not null) goalMarker = toggleGoalMarker.IsOn ? 1f : 0f;
 
         Store.SetFloat(K("engineVolume"), engineVolume);
         Store.SetFloat(K("buttonVolume"), buttonVolume);
@@ -111,6 +116,7 @@ public sealed class SaveMenegerSettings : Component
         Store.SetFloat(K("playerSpeed1"), playerSpeed);
         Store.SetFloat(K("joystick"), joystick);
         Store.SetFloat(K("crashesPanel"), crashePanel);
+        Store.SetFloat(K("goalMarker"), goalMarker);
         // The two codes in memory change only at the next scene creation (see Load).
         Store.SetInt(TextTranslate.LanguageKey, dropDownLanguage?.Index ?? language);
         Store.SetInt(K("timeInHangar"), dropDownTimeInHangar?.Index ?? timeInHangar);
@@ -127,6 +133,8 @@ public sealed class SaveMenegerSettings : Component
         playerSpeed = SettingsBounds.PlayerSpeed(K("playerSpeed1"), Store.GetFloat(K("playerSpeed1")));
         joystick = SettingsBounds.Switch(K("joystick"), Store.GetFloat(K("joystick")), 1f);
         crashePanel = SettingsBounds.Switch(K("crashesPanel"), Store.GetFloat(K("crashesPanel")), 0f);
+        // Saves from before the marker existed lack the key: the marker is then on.
+        goalMarker = Store.GetFloat(K("goalMarker"), 1f) == 0f ? 0f : 1f;
         int storedLanguage = Store.GetInt(TextTranslate.LanguageKey);
         language = SettingsBounds.Language(storedLanguage);
         // The text lookup reads this key itself (an unknown code there means empty texts): repair it.
@@ -160,11 +168,13 @@ public sealed class SaveMenegerSettings : Component
         playerSpeed = DefaultPlayerSpeed;
         joystick = 1f;
         crashePanel = 0f;
+        goalMarker = 1f;
         foreach (var slider in new[] { sliderEngineVolume, sliderButtonVolum, sliderAmbientVolum, sliderMusicVolum, sliderSirenVolum })
             if (slider is not null) slider.Value = DefaultVolume;
         if (sliderPlayerSpeed is not null) sliderPlayerSpeed.Value = DefaultPlayerSpeed;
         if (toggleJoystick is not null) toggleJoystick.IsOn = true;
         if (toggleCrashePanel is not null) toggleCrashePanel.IsOn = false;
+        if (toggleGoalMarker is not null) toggleGoalMarker.IsOn = true;
     }
 
     private void ShowValuesOnWidgets()
@@ -177,6 +187,7 @@ public sealed class SaveMenegerSettings : Component
         if (sliderPlayerSpeed is not null) sliderPlayerSpeed.Value = playerSpeed;
         if (toggleJoystick is not null) toggleJoystick.IsOn = joystick == 1f;
         if (toggleCrashePanel is not null) toggleCrashePanel.IsOn = crashePanel == 1f;
+        if (toggleGoalMarker is not null) toggleGoalMarker.IsOn = goalMarker == 1f;
         // The codes as stored (on a first run, the dropdowns' own), unless they lie outside the lists.
         int storedLanguage = Store.GetInt(TextTranslate.LanguageKey);
         int storedTime = Store.GetInt(K("timeInHangar"));

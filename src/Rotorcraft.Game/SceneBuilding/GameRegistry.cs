@@ -63,10 +63,7 @@ public sealed class GameRegistry
                 Log.Error($"{loaded.File}: field \"manager\": no type {loaded.Frame.manager} is registered");
                 return null;
             }
-            int own = CatalogueIdOf(slug);
-            // A variant (a frame with a parent) also learns the id of its base type's record.
-            int baseId = loaded.Chain.Count > 1 ? CatalogueIdOf(loaded.Chain[^1]) : own;
-            return FrameBuilder.Build(loaded, type, own, baseId, Fittings);
+            return FrameBuilder.Build(loaded, type, CatalogueIdOf(slug), Fittings);
         }
         catch (ContentException e)
         {

@@ -5,6 +5,23 @@ namespace Rotorcraft.Engine.Tests.Objects;
 
 public class PlacementTests
 {
+    /// <summary>The facing flip writes the scale every frame a helicopter moves: only a new scale may count as a move (a move re-checks, and may rebuild, the tree's physics).</summary>
+    [Fact]
+    public void Writing_the_scale_it_already_has_moves_nothing()
+    {
+        var parent = new SceneObject("p");
+        var child = parent.AddChild("c");
+        int moves = 0;
+        child.Placement.Moved += () => moves++;
+
+        parent.Placement.LocalScale = new Vector2(1, 1);
+        Assert.Equal(0, moves);
+        parent.Placement.LocalScale = new Vector2(-1, 1);
+        Assert.Equal(1, moves);
+        parent.Placement.LocalScale = new Vector2(-1, 1);
+        Assert.Equal(1, moves);
+    }
+
     [Theory]
     [InlineData(0f, 1f, 1f, 3f, 2f)]    // plain offset
     [InlineData(90f, 1f, 1f, 2f, 3f)]   // parent turned a quarter: child's x points up

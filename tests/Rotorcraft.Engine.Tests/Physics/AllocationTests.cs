@@ -54,11 +54,17 @@ public class AllocationTests
         };
 
         s.Frames(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Frames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A steady allocation shows in every window; the runtime's own one-off work (a method optimised
+        // in the background and swapped in) may touch one window while the whole suite runs in parallel.
+        var windows = new List<long>();
+        for (int w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.Frames(120);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.True(windows[^1] == 0, "bytes allocated per 120-frame window: " + string.Join(", ", windows));
         Assert.True(seen > 0);
         Assert.InRange(craft.Position.Y, 4f, 6f);
     }

@@ -1,8 +1,11 @@
+using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Drawing;
+using Rotorcraft.Engine.Hosting;
 using Rotorcraft.Engine.Storage;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Progress;
 
 namespace Rotorcraft.Game.Tests.Helicopters;
 
@@ -13,8 +16,7 @@ public sealed class CockpitTextFitTests
     public static TheoryData<string, int> LayoutsAndLanguages()
     {
         var data = new TheoryData<string, int>();
-        // The Mi-1 is left out until its horizon slider's key reminder ("Period/Comma") gets a box it fits in.
-        foreach (var slug in new[] { "va115", "mi8" })
+        foreach (var slug in new[] { "va115", "mi1", "mi8" })
             for (int language = 0; language < 6; language++) data.Add(slug, language);
         return data;
     }
@@ -67,5 +69,51 @@ public sealed class CockpitTextFitTests
                 bool overlap = a.x < b.x + b.w && b.x < a.x + a.w && a.y < b.y + b.h && b.y < a.y + a.h;
                 Assert.False(overlap, $"{a.name} and {b.name} overlap");
             }
+    }
+
+    public static TheoryData<int, int> TypesAndLanguages()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (int helicopter in new[] { 1, 2, 5, 6 })
+            for (int language = 0; language < 6; language++) data.Add(helicopter, language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TypesAndLanguages))]
+    public void Every_cockpit_label_fits_its_box_in_a_shipped_scene(int helicopterId, int language)
+    {
+        Progress.GameTestRun.ResetGameStatics();
+        var content = new ContentStore(ContentStore.FindDefaultRoot());
+        var store = new MemoryKeyValueStore();
+        // Not the first run (which would write the default language over the chosen one).
+        store.SetFloat("firstStart" + SaveMenegerSettings.ExpectedSaveKey, 1f);
+        store.SetInt(TextTranslate.LanguageKey, language);
+        store.SetString(GoogleServices.KeyBase + GoogleServices.ExpectedSaveKey, $"0;0.1.0.0|1.1.1.0|2.1.1.3|3.0.0.0|4.0.0.0|5.1.1.12|6.1.1.15;0.3.12.15;0;{helicopterId}");
+        using var host = new HeadlessHost(GameSetup.CreateScenes(content), store, content);
+        GameSetup.Install(host.Runtime);
+        TextData.LoadFrom(content);
+        host.Runtime.Scenes.LoadImmediately(0);
+        host.RunFrame();
+        host.Runtime.Scenes.LoadImmediately(1);
+        host.RunFrames(3);
+
+        var root = host.Runtime.Scenes.Current!.FindByTag(CockpitMount.RootTag)!;
+        var labels = root.FindAllInChildren<Label>(includeHidden: true).ToList();
+        Assert.True(labels.Count > 10, $"only {labels.Count} labels were built");
+        // The chosen language is on show: the speed dial's caption is the table's own for it.
+        Assert.Equal(helicopterId, GoogleServices.idMainSelectedHelicopter);
+        // The chosen language is on show (no English speed caption outside English).
+        if (language != 0) Assert.DoesNotContain(labels, l => l.Text == "Speed");
+        var measurer = ApproximateTextMeasurer.Instance;
+        foreach (var label in labels)
+        {
+            var rect = label.Rect;
+            float size = label.ShownFontSize;
+            string where = $"'{label.Object.Name}' ({label.Text}) of helicopter {helicopterId} in language {language}";
+            foreach (var line in label.Lines)
+                Assert.True(measurer.MeasureWidth(line, size) <= rect.Width + 0.5f, $"{where}: line '{line}' is wider than {rect.Width}");
+            Assert.True(label.Lines.Count * size * label.LineSpacing <= rect.Height + 0.5f, $"{where}: {label.Lines.Count} lines are taller than {rect.Height}");
+        }
     }
 }

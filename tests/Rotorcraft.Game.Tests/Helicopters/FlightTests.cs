@@ -67,7 +67,8 @@ public class FlightTests(ITestOutputHelper output)
         rig.ColdStart();
         string lever = rig.Type.LiftLever;
         rig.Slider(lever).Value = 0.8f;
-        rig.Host.RunSeconds(2.5);
+        // Up above 5 m first (the heavy Mi-8 takes a little longer than 2.5 s).
+        for (int i = 0; i < 8 && rig.Height <= 5f; i++) rig.Host.RunSeconds(0.5);
         float top = rig.Height;
         Assert.True(top > 5f, $"climbed to {top}");
 

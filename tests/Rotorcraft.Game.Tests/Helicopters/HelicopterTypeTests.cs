@@ -25,12 +25,12 @@ namespace Rotorcraft.Game.Tests.Helicopters;
 [Collection("GameStatics")]
 public class HelicopterTypeTests
 {
-    /// <summary>Every registered type, by the frame that names its manager.</summary>
+    /// <summary>Every registered type flown through a cockpit (all but the tilt-flown saucer), by the frame that names its manager.</summary>
     public static TheoryData<string> RegisteredTypes()
     {
         var data = new TheoryData<string>();
         var frames = FrameReader.Slugs(FlightRig.Content).Select(s => FrameReader.Read(FlightRig.Content, s)).ToList();
-        foreach (var type in FlightRig.Registry.Types.All)
+        foreach (var type in FlightRig.Registry.Types.All.Where(t => t.HasCockpit))
             data.Add(frames.First(f => f.Frame.manager == type.Manager).Slug);
         return data;
     }
@@ -132,7 +132,7 @@ public class HelicopterTypeTests
     [InlineData("arrowFuel", "arrowFool", null, "widgets[6].name: \"arrowFool\" is neither a field nor an operation of VaMeneger or FuelCarManager")]
     [InlineData("arrowFuel", "arrowFool", null, "widgets: no widget \"arrowFuel\" for VaMeneger.arrowFuel")]
     [InlineData("StartEngine", "ButtonStartEngine", null, "\"ButtonStartEngine\" is neither a field nor an operation of VaMeneger")]
-    [InlineData("sliderFuel", "sliderFuel", "UpdateStatuss", "widgets[12].onChange: \"UpdateStatuss\" is not an operation of VaMeneger or FuelCarManager")]
+    [InlineData("sliderFuel", "sliderFuel", "UpdateStatuss", "widgets[13].onChange: \"UpdateStatuss\" is not an operation of VaMeneger or FuelCarManager")]
     public void The_content_check_names_every_layout_name_its_type_does_not_have(string name, string rename, string? onChange, string problem)
     {
         var shipped = CockpitLayouts.Load(FlightRig.Content, Va115Type.Slug);

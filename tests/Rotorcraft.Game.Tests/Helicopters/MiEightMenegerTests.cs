@@ -181,10 +181,9 @@ public class MiEightCockpitTests
     {
         var (rig, mi) = Cold(MiEightType.SlingSlug);
         using var _ = rig;
-        // Its record's id picks the skins; its base type is the Mi-8's record.
+        // Its own record's id picks the skins.
         Assert.True(mi.modIdBool);
         Assert.Equal(6, mi.modId);
-        Assert.Equal(5, mi.id);
         Assert.StartsWith("Helicopters/mi8b/", mi.spriteOutside!.Get<Rotorcraft.Engine.Drawing.SpriteRenderer>()!.Art);
         // The sling module hangs its cable from the frame's hook mount; the hook lies ahead on the ground.
         var mounts = Rotorcraft.Game.SceneBuilding.Frames.FrameReader.Read(FlightRig.Content, MiEightType.SlingSlug).Mounts;

@@ -118,6 +118,9 @@ public class MiOneMenegerTests
         {
             using var rig = FlightRig.Start(MiOneType.Slug);
             rig.Host.RunFrames(2);
+            // The engine idles (no lift with the lever down), so the brake button alone decides.
+            rig.Slider("sliderEngineSpeed").Value = 0.15f;
+            rig.Click("ButtonStartEngine");
             if (release) rig.Click("ButtonBreak");
             var body = rig.Helicopter.Get<RigidBody>()!;
             float x0 = body.Position.X;
@@ -131,5 +134,48 @@ public class MiOneMenegerTests
         float braked = Drift(release: false), rolling = Drift(release: true);
         Assert.True(rolling > braked + 0.3f, $"braked {braked}, rolling {rolling}");
         Assert.False(DestructionHelicopterModule.Destruction);
+    }
+
+    [Fact]
+    public void A_parked_Mi1_is_held_by_its_wheels_even_with_the_brake_released()
+    {
+        using var rig = FlightRig.Start(MiOneType.Slug);
+        rig.Host.RunFrames(2);
+        rig.Click("ButtonBreak");
+        rig.Host.RunFrames(1);
+        var manager = rig.Manager<MiOneMeneger>();
+        Assert.False(manager.breakBool);
+        Assert.All(manager.objWheels, wheel => Assert.True(wheel.UseMotor));
+
+        rig.Slider("sliderEngineSpeed").Value = 0.5f;
+        rig.Click("ButtonStartEngine");
+        rig.Host.RunFrames(1);
+        Assert.All(manager.objWheels, wheel => Assert.False(wheel.UseMotor));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0.5f, MiOneHint.NoFuel)]
+    [InlineData(0.5f, 0f, 0.5f, MiOneHint.NoOil)]
+    [InlineData(0.5f, 0.5f, 0f, MiOneHint.ThrottleFirst)]
+    [InlineData(0.5f, 0.5f, 0.09f, MiOneHint.ThrottleFirst)]
+    [InlineData(0.5f, 0.5f, 0.1f, MiOneHint.None)]
+    public void A_start_that_cannot_run_the_engine_says_why(float fuel, float oil, float throttle, MiOneHint expected)
+    {
+        Assert.Equal(expected, MiOneHints.WhyNotStarting(fuel, oil, throttle));
+    }
+
+    [Fact]
+    public void Starting_with_the_throttle_closed_shows_throttle_first_on_the_hint_line()
+    {
+        using var rig = FlightRig.Start(MiOneType.Slug);
+        rig.Host.RunFrames(2);
+        rig.Slider("sliderEngineSpeed").Value = 0f;
+        rig.Click("ButtonStartEngine");
+        rig.Host.RunFrames(2);
+        Assert.Equal("Throttle first", rig.Cockpit.Find<Label>("txtHint")!.Text);
+        rig.Slider("sliderEngineSpeed").Value = 0.8f;
+        rig.Click("ButtonStartEngine");
+        rig.Host.RunFrames(30);
+        Assert.Equal("", rig.Cockpit.Find<Label>("txtHint")!.Text);
     }
 }

@@ -106,7 +106,7 @@ public class MiTwentySixCockpitTests
         using var _ = rig;
         Assert.True(mi.modIdBool);
         Assert.Equal(8, mi.modId);
-        Assert.Equal(7, mi.id);
+        Assert.Equal(8, mi.id); // the variant's own record
         Assert.StartsWith("Helicopters/mi26c/", mi.spriteOutside!.Get<Rotorcraft.Engine.Drawing.SpriteRenderer>()!.Art);
         Assert.NotNull(rig.Helicopter.FindInChildren<Rotorcraft.Game.Missions.Sling.ModCargoThreadMeneger>());
     }

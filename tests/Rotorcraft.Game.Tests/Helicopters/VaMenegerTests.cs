@@ -1,3 +1,4 @@
+using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.Va115;
@@ -117,5 +118,45 @@ public class VaMenegerTests
         rig.Host.RunSeconds(6);
         Assert.False(va.engineJob);
         Assert.Equal(90, va.battery);
+    }
+
+    [Fact]
+    public void The_hint_line_says_why_the_engine_does_not_run_and_when_the_tank_runs_low()
+    {
+        using var rig = FlightRig.Start(Va115Type.Slug);
+        var va = rig.Manager<VaMeneger>();
+        var hint = rig.Cockpit.Find<Label>("txtHint")!;
+        var lamp = rig.Cockpit.Find("lampFuel");
+        rig.Host.RunFrames(2);
+        rig.Slider("sliderFuel").Value = 0.21f;
+        rig.Click("StartEngine");
+        rig.Host.RunSeconds(1);
+        Assert.Equal("", hint.Text);
+        Assert.False(va.LowFuel);
+
+        rig.Host.RunSeconds(2.5); // 0.005 a second: below a fifth of a tank
+        Assert.True(va.LowFuel);
+        Assert.Equal("Low fuel", hint.Text);
+        bool litOnce = false;
+        for (int i = 0; i < 60; i++) { rig.Host.RunFrames(1); litOnce |= lamp!.ShownSelf; }
+        Assert.True(litOnce);
+
+        rig.Host.RunSeconds(45); // dry: the engine stops and the line says so
+        Assert.False(va.engineJob);
+        Assert.Equal("No fuel", hint.Text);
+        Assert.False(lamp!.ShownSelf);
+    }
+
+    [Fact]
+    public void A_start_refused_for_want_of_battery_says_so()
+    {
+        using var rig = FlightRig.Start(Va115Type.Slug);
+        var va = rig.Manager<VaMeneger>();
+        rig.Host.RunFrames(2);
+        va.battery = 5;
+        rig.Click("StartEngine");
+        rig.Host.RunFrames(2);
+        Assert.False(va.engineJob);
+        Assert.Equal("Battery empty", rig.Cockpit.Find<Label>("txtHint")!.Text);
     }
 }

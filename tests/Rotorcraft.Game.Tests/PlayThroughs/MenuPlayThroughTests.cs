@@ -59,6 +59,24 @@ public class MenuPlayThroughTests : IDisposable
     }
 
     [Fact]
+    public void Choosing_a_language_reloads_the_menu_in_it_at_once()
+    {
+        // The language code in memory changes only when a scene is created: 3 proves the menu was rebuilt.
+        var prints = Run("""
+            click ButtonSettings
+            frames 2
+            expect static SaveMenegerSettings.language == 0
+            set dropDownLanguage 3
+            until static SaveMenegerSettings.language == 3 10
+            frames 2
+            print store language
+            print scene
+            """);
+        Assert.Equal(3, prints[0].GetInt32());
+        Assert.Equal(0, prints[1].GetInt32());
+    }
+
+    [Fact]
     public void Fly_research_select_buy_a_skin_and_find_it_all_after_a_restart()
     {
         // Run 1: the first mission from the board; the Mi-1 is still too dear.

@@ -49,6 +49,8 @@ public sealed class GameTestRun : IDisposable
         SaveMenegerSettings.ambientVolume = SaveMenegerSettings.musicVolume = SaveMenegerSettings.playerSpeed = 0;
         SaveMenegerSettings.joystick = SaveMenegerSettings.crashePanel = 0;
         SaveMenegerSettings.language = SaveMenegerSettings.timeInHangar = 0;
+        SaveMenegerSettings.goalMarker = 1f;
+        Rotorcraft.Game.Flight.Layout.ChangePanelsStatus.statusChange = false;
     }
 
     public void Dispose() => Host.Dispose();

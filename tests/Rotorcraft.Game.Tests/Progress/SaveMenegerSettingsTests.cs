@@ -262,4 +262,39 @@ public sealed class SaveMenegerSettingsTests
 
         Assert.Equal(["click_down", "click_up"], source.Played);
     }
+
+    [Theory]
+    [InlineData(null, 1f)]   // a save from before the marker: on
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(7f, 1f)]     // anything but 0 reads as on
+    public void The_goal_marker_setting_is_on_unless_stored_off(float? stored, float expected)
+    {
+        var store = new CountingStore();
+        using var run = new GameTestRun(store);
+        StartMenu(run);
+        if (stored is { } value) store.SetFloat("goalMarkerData1", value);
+        else store.DeleteKey("goalMarkerData1");
+        SaveMenegerSettings.goalMarker = -5f;
+
+        StartMenu(run);
+
+        Assert.Equal(expected, SaveMenegerSettings.goalMarker);
+    }
+
+    [Fact]
+    public void The_goal_marker_toggle_is_saved_under_its_key()
+    {
+        using var run = new GameTestRun();
+        var toggle = default(Toggle)!;
+        var p = StartMenu(run, configure: (settings, scene) => settings.toggleGoalMarker = toggle = scene.CreateObject("toggleGoalMarker").Add<Toggle>());
+        Assert.True(toggle.IsOn);
+        Assert.Equal(1f, run.Store.GetFloat("goalMarkerData1", -1f));
+
+        toggle.IsOn = false;
+        p.Settings.Save();
+
+        Assert.Equal(0f, SaveMenegerSettings.goalMarker);
+        Assert.Equal(0f, run.Store.GetFloat("goalMarkerData1", -1f));
+    }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Diagnostics;
+using Rotorcraft.Engine.Drawing;
+using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Hosting;
 using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Scenes;
@@ -46,6 +48,7 @@ public sealed class FrameTests : IDisposable
         var slugs = FrameReader.Slugs(Shipped);
         Assert.Contains("va115", slugs);
         Assert.Contains("mi1", slugs);
+        Assert.Contains("ufo", slugs);
         foreach (var slug in slugs)
         {
             var template = registry.BuildHelicopter(slug)!;
@@ -53,10 +56,7 @@ public sealed class FrameTests : IDisposable
             var manager = template.Get<HelicopterConstructor>()!;
             Assert.Equal(frame.manager, manager.GetType().Name);
             var record = Shipped.LoadAll<HelicopterSkriptebleObj>(Catalogue.HelicoptersFolder).Single(r => r.helicopterObject == slug);
-            // The record's own id fills the field marked with it (a variant's id field holds its base type's).
-            var idField = manager.GetType().GetFields().First(f => f.GetCustomAttributes(typeof(FramePartAttribute), false)
-                .Cast<FramePartAttribute>().Any(a => a.Part == FramePartAttribute.CatalogueId));
-            Assert.Equal(record.id, (int)idField.GetValue(manager)!);
+            Assert.Equal(record.id, (int)manager.GetType().GetField("id")!.GetValue(manager)!);
             Assert.Equal(frame.body.mass, template.Get<RigidBody>()!.Mass);
 
             var crash = template.FindChild(FrameRules.CrashZone)!.Get<DestructionHelicopterModule>()!;
@@ -64,9 +64,15 @@ public sealed class FrameTests : IDisposable
             Assert.NotEmpty(crash.components);
             Assert.Equal(frame.crashZone.speed, crash.speedToDestructions);
             Assert.Equal(frame.cockpit, template.Get<CockpitMount>()!.layout);
-            // The passengers' cabin is fitted at the frame's seats and door.
+            // The passengers' cabin is fitted at the frame's seats and door, and only to a frame that has them (not the saucer).
+            var mounts = FrameReader.Read(Shipped, slug).Mounts;
+            if (!mounts.Has(FrameMounts.Seats) || !mounts.Has(FrameMounts.Door))
+            {
+                Assert.Null(template.FindChild("BotMeneger"));
+                continue;
+            }
             Assert.NotNull(template.FindChild("BotMeneger"));
-            Assert.Equal(FrameReader.Read(Shipped, slug).Mounts[FrameMounts.Door][0], template.FindChild("LandingBotTarget")!.Placement.LocalPosition);
+            Assert.Equal(mounts[FrameMounts.Door][0], template.FindChild("LandingBotTarget")!.Placement.LocalPosition);
         }
     }
 
@@ -109,8 +115,17 @@ public sealed class FrameTests : IDisposable
     [InlineData("crashZone", """{ "boxes": [{ "centre": [0, 0], "size": [1, 1] }], "speed": 8, "hide": ["tailBoom"], "switchOff": [] }""", "field \"crashZone.hide[0]\"", "\"tailBoom\" is not a part of this frame")]
     [InlineData("colliders", """[{ "kind": "Circle", "centre": [0, 0], "friction": 0.5 }]""", "field \"colliders[0].radius\"", "must be above 0")]
     [InlineData("mounts", """{ "winch": [] }""", "field \"mounts.winch\"", "one or more [x, y] points")]
+    [InlineData("effects", """[{ "name": "smoke", "kind": "Flames", "at": [0, 0] }]""", "field \"effects[0].name\"", "\"smoke\" names two parts")]
+    [InlineData("effects", """[{ "name": "fireLeft", "kind": "Flames", "at": [0] }]""", "field \"effects[0].at\"", "expected a point [x, y]")]
+    [InlineData("sounds", """["asEngine"]""", "field \"sounds[0]\"", "\"asEngine\" names two parts")]
+    [InlineData("lights", """[{ "name": "beam", "art": "landing_light.svg", "at": [0, 0] }]""", "field \"lights[0].size\"", "missing")]
+    [InlineData("lights", """[{ "name": "beam", "art": "", "at": [0, 0], "size": [1, 1] }]""", "field \"lights[0].art\"", "a light needs a picture")]
     [InlineData("parent", "\"nowhere\"", "Frames/nowhere.json", "file not found")]
     [InlineData("parent", "\"../Scenes/01_evening_flight\"", "Frames/bad.json: field \"parent\"", "is not a frame name")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "stroke": 2 } }]""", "field \"wheels[0].suspension.stroke\"", "unknown field")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "rayProximity": 0.2 } }]""", "field \"wheels[0].suspension.strokeLength\"", "missing")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "strokeLength": 0 } }]""", "field \"wheels[0].suspension.strokeLength\"", "must be above 0")]
+    [InlineData("wheels", """[{ "name": "wheelMain", "at": [0, -1], "radius": 0.25, "mass": 0.15, "friction": 0.9, "angularDamping": 0.2, "brakeTorque": 25, "suspension": { "strokeLength": 2, "rayProximity": 0.9 } }]""", "field \"wheels[0].suspension.rayProximity\"", "twice the wheel's radius")]
     public void A_fault_names_the_file_and_the_field(string field, string? value, string where, string problem)
     {
         var frame = ShippedFrame("va115");
@@ -120,6 +135,45 @@ public sealed class FrameTests : IDisposable
         var e = Assert.Throws<ContentException>(() => FrameReader.Read(Content, "bad"));
         Assert.Contains(where, e.Message);
         Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void Further_effect_points_sound_sources_and_lights_become_named_parts_the_manager_and_the_crash_can_use()
+    {
+        var frame = ShippedFrame("va115");
+        frame["effects"] = JsonNode.Parse("""[{ "name": "smokeRight", "kind": "Smoke", "at": [1, 2] }, { "name": "fireLeft", "kind": "Flames", "at": [-1, 2] }]""");
+        frame["sounds"] = JsonNode.Parse("""["asPump"]""");
+        frame["lights"] = JsonNode.Parse("""[{ "name": "objLight", "art": "landing_light.svg", "at": [-3, -1], "size": [4, 2] }]""");
+        frame["crashZone"]!["hide"] = JsonNode.Parse("""["spriteOutside", "objLight"]""");
+        Write("lit", frame);
+        var template = GameModules.CreateRegistry(Content).BuildHelicopter("lit")!;
+
+        var smoke = template.FindChild("smokeRight")!;
+        Assert.Equal(new Vector2(1, 2), smoke.Placement.LocalPosition);
+        Assert.Equal(160f, smoke.Get<ParticleEffect>()!.Direction);
+        var flames = template.FindChild("fireLeft")!.Get<ParticleEffect>()!;
+        Assert.Equal(0f, flames.Direction); // flames rise
+        Assert.Equal(0f, flames.EmissionRate);
+        var pump = template.FindChild("asPump")!;
+        Assert.NotNull(pump.Get<Rotorcraft.Engine.Audio.SoundSource>());
+        Assert.Equal(SceneObject.NoTag, pump.Tag);
+        var light = template.FindChild("objLight")!;
+        Assert.False(light.ShownSelf);
+        Assert.Equal("Effects/landing_light.svg", light.Get<SpriteRenderer>()!.Art);
+        Assert.True(light.Get<SpriteRenderer>()!.Order < template.FindChild(FrameRules.Inside)!.Get<SpriteRenderer>()!.Order);
+        Assert.Contains(light, template.FindChild(FrameRules.CrashZone)!.Get<DestructionHelicopterModule>()!.objsArrayHel);
+    }
+
+    [Fact]
+    public void A_frame_with_a_parent_is_a_variant_and_its_own_record_id_picks_its_skins()
+    {
+        var registry = GameModules.CreateRegistry(Shipped);
+        var mi8 = registry.BuildHelicopter("mi8")!.Get<Rotorcraft.Game.Helicopters.MiEight.MiEightMeneger>()!;
+        var mi8b = registry.BuildHelicopter("mi8b")!.Get<Rotorcraft.Game.Helicopters.MiEight.MiEightMeneger>()!;
+        Assert.Equal((5, false, 5), (mi8.id, mi8.modIdBool, mi8.modId));
+        Assert.Equal((6, true, 6), (mi8b.id, mi8b.modIdBool, mi8b.modId));
+        Assert.NotNull(mi8b.objLight);
+        Assert.NotNull(mi8b.smokeParticleSystemEngineFireRight);
     }
 
     [Fact]
@@ -189,6 +243,26 @@ public sealed class FrameTests : IDisposable
         Assert.Contains("Frames/ka32.json: manager: no type KaThirtyTwoMeneger is registered", lines);
         Assert.Contains("Frames/ka32.json: wreck.art: picture Art/Helicopters/ka32/burnt.svg does not exist", lines);
         Assert.Equal(["Helicopters/Mi-2.json: helicopterObject \"mi2\" has no frame Frames/mi2.json, so it cannot be flown yet"], report.Pending);
+    }
+
+    [Fact]
+    public void A_frame_with_a_door_needs_the_door_and_walk_buttons_in_its_cockpit()
+    {
+        Write("va115", ShippedFrame("va115"));
+        var layout = (JsonObject)JsonNode.Parse(File.ReadAllText(Shipped.FullPath(CockpitLayouts.Folder + "/va115.json")))!;
+        var widgets = (JsonArray)layout["widgets"]!;
+        foreach (var w in widgets.ToList())
+            if (w!["tag"]?.GetValue<string>() is "DoorButton" or "WalkLeftButton") widgets.Remove(w);
+        Directory.CreateDirectory(Path.Combine(root, CockpitLayouts.Folder));
+        File.WriteAllText(Path.Combine(root, CockpitLayouts.Folder, "va115.json"), layout.ToJsonString());
+        var report = new ContentReport();
+        FrameChecks.Run(Content, GameModules.CreateRegistry(Content), [], report);
+        var lines = report.Problems.Select(p => p.ToString()).Where(l => l.Contains("has a door")).ToList();
+        Assert.Equal(
+            [
+                "Frames/va115.json: cockpit: the frame has a door, but cockpit \"va115\" has no widget tagged \"DoorButton\"",
+                "Frames/va115.json: cockpit: the frame has a door, but cockpit \"va115\" has no widget tagged \"WalkLeftButton\"",
+            ], lines);
     }
 
     [Fact]

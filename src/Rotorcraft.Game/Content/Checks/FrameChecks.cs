@@ -1,5 +1,6 @@
 using System.Reflection;
 using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Flight.Ground;
 using Rotorcraft.Game.Helicopters;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Progress;
@@ -48,13 +49,24 @@ public sealed class FrameChecks : IContentCheck
         report.Summary.Add($"Frames: {slugs.Count} frames, {pending} records without a frame");
     }
 
-    private static void CheckFrame(ContentStore content, GameRegistry registry, LoadedFrame loaded, HashSet<string> layouts, ContentReport report)
+    /// <summary>What a cockpit of a frame with a door must have: the door button and the two walk buttons, found by tag.</summary>
+    public static readonly string[] DoorTags = [LandingPlayer.DoorButtonTag, LandingPlayer.WalkLeftTag, LandingPlayer.WalkRightTag];
+
+    private static void CheckFrame(ContentStore content, GameRegistry registry, LoadedFrame loaded, Dictionary<string, HashSet<string>> layouts, ContentReport report)
     {
         var f = loaded.Frame;
         string file = loaded.File;
         var type = registry.Types.Find(f.manager);
         if (type is null) Add(report, ContentProblemKind.Record, file, "manager", $"no type {f.manager} is registered");
-        if (!layouts.Contains(f.cockpit)) Add(report, ContentProblemKind.Record, file, "cockpit", $"no cockpit layout in {CockpitLayouts.Folder} has type \"{f.cockpit}\"");
+        // A type without a cockpit (the saucer) has no layout to check.
+        if (f.cockpit.Length > 0)
+        {
+            if (!layouts.TryGetValue(f.cockpit, out var tags)) Add(report, ContentProblemKind.Record, file, "cockpit", $"no cockpit layout in {CockpitLayouts.Folder} has type \"{f.cockpit}\"");
+            else if (loaded.Mounts.Has(FrameMounts.Door))
+                foreach (var tag in DoorTags)
+                    if (!tags.Contains(tag))
+                        Add(report, ContentProblemKind.Record, file, "cockpit", $"the frame has a door, but cockpit \"{f.cockpit}\" has no widget tagged \"{tag}\"");
+        }
 
         void Art(string field, string picture)
         {
@@ -77,7 +89,6 @@ public sealed class FrameChecks : IContentCheck
         var parts = FrameRules.PartNames(f);
         parts.Add(FramePartAttribute.Root);
         parts.Add(FramePartAttribute.CatalogueId);
-        parts.Add(FramePartAttribute.BaseCatalogueId);
         parts.Add(FramePartAttribute.Variant);
         parts.Add(FramePartAttribute.CentreOfMass);
         if (f.wheels.Count > 0) parts.Add(FramePartAttribute.Wheels);
@@ -87,12 +98,14 @@ public sealed class FrameChecks : IContentCheck
                     Add(report, ContentProblemKind.Record, file, "", $"{type.Manager}.{field.Name} wants the part \"{mark.Part}\", which this frame does not have");
     }
 
-    private static HashSet<string> CockpitTypes(ContentStore content)
+    /// <summary>The cockpit layouts by type, each with the tags its widgets carry.</summary>
+    private static Dictionary<string, HashSet<string>> CockpitTypes(ContentStore content)
     {
-        var types = new HashSet<string>(StringComparer.Ordinal);
+        var types = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
         try
         {
-            foreach (var layout in content.LoadAll<CockpitLayout>(CockpitLayouts.Folder)) types.Add(layout.type);
+            foreach (var layout in content.LoadAll<CockpitLayout>(CockpitLayouts.Folder))
+                types[layout.type] = layout.widgets.Where(w => w.tag is not null).Select(w => w.tag!).ToHashSet(StringComparer.Ordinal);
         }
         catch (ContentException)
         {

@@ -61,6 +61,7 @@ public sealed class SceneGeometryCheck : IContentCheck
                 Place($"terrain.water[{i}].toX", water.toX);
                 Place($"terrain.water[{i}].level", water.level);
                 Size($"terrain.water[{i}].depth", water.depth);
+                if (!(water.sinkDepth >= 0 && water.sinkDepth < water.depth)) context.Problem(ContentProblemKind.Record, file, $"terrain.water[{i}].sinkDepth", "must be 0 or more and less than depth");
                 if (water.toX <= water.fromX) context.Problem(ContentProblemKind.Record, file, $"terrain.water[{i}].toX", "must lie right of fromX");
             }
         }

@@ -63,7 +63,8 @@ public sealed class CameraController : Component
     {
         offset = new Vector3(0, 0, -200);
         cam = CameraView.FindMain(Scene);
-        PlayerObj = Scene.FindByTag("Player");
+        // The pilot's figure starts hidden inside the helicopter; the camera needs it all the same.
+        PlayerObj = Scene.FindByTag("Player") ?? Scene.FindComponent<Ground.PlayerMoveController>(includeHidden: true)?.Object;
         HelObj = Scene.FindByTag("Helicopter");
         HelRb = HelObj?.Get<RigidBody>();
         if (cam is not null) cam.Zoom = zoomFloat;

@@ -39,6 +39,12 @@ public sealed class FuelCarManager : Component
     public float remainingDistance;
     public float savePos;
 
+    // The scene's suggested loads (0..1) that the refuelling sliders start at, so that a player who only
+    // presses start can still finish the mission; below 0 keeps the cockpit's own slider value.
+    public float defaultFuel = -1;
+    public float defaultOil = -1;
+    public float defaultPirant = -1;
+
     /// <summary>Refuelling open: the sliders set the levels.</summary>
     public bool statsuFuels
     {
@@ -49,7 +55,17 @@ public sealed class FuelCarManager : Component
     protected override void OnFirstFrame()
     {
         statsuFuels = true;
+        ApplyDefaultLoad(sliderFuel, defaultFuel);
+        ApplyDefaultLoad(sliderOil, defaultOil);
+        ApplyDefaultLoad(sliderPirant, defaultPirant);
         UpdateStatus();
+    }
+
+    private static void ApplyDefaultLoad(Slider? slider, float load)
+    {
+        // A hidden slider is a tank this type does not have: it stays empty and costs nothing.
+        if (slider is null || !slider.Object.ShownSelf || load < 0 || float.IsNaN(load)) return;
+        slider.Value = load; // the slider clamps to its own range
     }
 
     /// <summary>Reads the sliders into the levels and writes the prices beside them, while refuelling is open.</summary>

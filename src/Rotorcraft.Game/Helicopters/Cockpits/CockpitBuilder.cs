@@ -48,9 +48,11 @@ public static class CockpitBuilder
             };
             if (widget.tag is { } tag) obj.Tag = tag;
             if (!widget.shown) obj.Hide();
+            if (CockpitLayoutEditor.IsMovable(widget)) CockpitLayoutEditor.Attach(obj, widget, layout.type);
             cockpit.Add(widget, obj);
             byName.TryAdd(widget.name, FrameObject(obj, widget));
         }
+        CockpitLayoutEditor.AddEditButton(root);
         return cockpit;
     }
 
@@ -114,6 +116,8 @@ public static class CockpitBuilder
         dial.Add(new ImageWidget { Sprite = w.art, Colour = w.colour ?? Rgba.White, BlocksPointer = false });
         cockpit.Add(w, dial);
 
+        if (w.scale is { } scale) Figures(dial, w, scale);
+
         var needle = dial.AddChild(w.name);
         var rect = needle.Add<UiRect>();
         rect.AnchorAt(new Vector2(0.5f, 0.5f));
@@ -122,6 +126,32 @@ public static class CockpitBuilder
         rect.Size = new Vector2(w.w * w.needleLength, MathF.Max(6f, w.w * 0.07f));
         needle.Add(new ImageWidget { Sprite = w.needleArt, Colour = w.needleArt is null ? new Rgba(0.95f, 0.3f, 0.2f) : Rgba.White, BlocksPointer = false });
         return needle;
+    }
+
+    /// <summary>The dial's figures inside its tick ring, and the unit under the hub.</summary>
+    private static void Figures(SceneObject dial, CockpitWidget w, GaugeScale scale)
+    {
+        if (scale.step <= 0 || scale.to < scale.from) return;
+        float centre = w.w / 2, radius = w.w * 0.31f, font = MathF.Max(10f, w.w * 0.095f);
+        float box = font * 2.6f;
+        int count = (int)MathF.Floor((scale.to - scale.from) / scale.step + 0.001f);
+        for (int i = 0; i <= count && i < 40; i++)
+        {
+            float reading = scale.from + i * scale.step;
+            float angle = (scale.baseAngle + (scale.clockwise ? -1 : 1) * scale.degreesPerUnit * reading) * MathF.PI / 180f;
+            float x = centre + radius * MathF.Cos(angle), y = w.h / 2 + radius * MathF.Sin(angle);
+            var figure = Place(dial, $"{w.name}Figure{i}", x - box / 2, y - font * 0.7f, box, font * 1.4f);
+            string text = (reading * scale.figureFactor).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+            figure.Add(new Label { Text = text, FontSize = font, Colour = PanelText, Wrap = false });
+        }
+        if (scale.unit.Length == 0) return;
+        // The unit sits in the middle of the arc the figures leave free, nearer the hub.
+        float sign = scale.clockwise ? -1 : 1;
+        float sweep = scale.degreesPerUnit * (scale.from + count * scale.step);
+        float gapMiddle = (scale.baseAngle + sign * (sweep + (360f - sweep) / 2f)) * MathF.PI / 180f;
+        float ux = centre + w.w * 0.24f * MathF.Cos(gapMiddle), uy = w.h / 2 + w.w * 0.24f * MathF.Sin(gapMiddle);
+        var unit = Place(dial, w.name + "Unit", ux - box / 2, uy - font * 0.65f, box, font * 1.3f);
+        unit.Add(new Label { Text = scale.unit, FontSize = font * 0.85f, Colour = new Rgba(0.75f, 0.78f, 0.8f), Wrap = false });
     }
 
     private static SceneObject Text(SceneObject parent, CockpitWidget w, Rgba defaultColour)
@@ -144,19 +174,20 @@ public static class CockpitBuilder
     {
         var obj = Place(parent, w);
         obj.Add(new Joystick { FollowsKeys = true, BaseSprite = w.art, KnobSprite = w.needleArt });
+        // The stick's keys, as every other control shows its own.
+        var keys = Place(obj, w.name + KeysSuffix, w.w - 44, 0, 44, 16);
+        keys.Add(new Label { Text = "A/D", FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = HorizontalAlignment.Right, Wrap = false });
         return obj;
     }
 
-    /// <summary>
-    /// A small key reminder in the slider's bottom-right corner, as buttons show theirs. A lever's knob
-    /// (as wide as the lever) hangs below the track at its lowest setting, so where the layout leaves
-    /// room the reminder goes below the knob instead of under it.
-    /// </summary>
+    /// <summary>A small key reminder in the slider's bottom-right corner, as buttons show theirs.</summary>
     private static void KeyText(SceneObject slider, CockpitWidget w, string keys)
     {
-        float below = 18f;
-        if (w.vertical && w.y - (below + w.w * 0.3f) >= 0) below += w.w * 0.3f;
-        var obj = Place(slider, w.name + KeysSuffix, w.w - 44, -below, 44, 16);
-        obj.Add(new Label { Text = keys, FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = HorizontalAlignment.Right, Wrap = false });
+        // A lever's keys are shown over its head, clear of the knob even when the knob is pushed to the top
+        // (the knob reaches about 0.3 of the lever's width past the end of its track).
+        var obj = w.vertical
+            ? Place(slider, w.name + KeysSuffix, 0, w.h + w.w * 0.32f + 2, w.w, 16)
+            : Place(slider, w.name + KeysSuffix, w.w - MathF.Max(44, w.w), -18, MathF.Max(44, w.w), 16); // the slider's width: "Period/Comma" is long
+        obj.Add(new Label { Text = keys, FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = w.vertical ? HorizontalAlignment.Centre : HorizontalAlignment.Right, Wrap = false });
     }
 }

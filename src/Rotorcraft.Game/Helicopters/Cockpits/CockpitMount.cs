@@ -21,6 +21,7 @@ public sealed class CockpitMount : Component
 
     protected override void OnCreated()
     {
+        if (layout.Length == 0) return; // a type without a cockpit (the saucer)
         if (Scene.FindByTag(RootTag) is not { } root) return; // a scene without a cockpit area (tests, the hangar)
         try
         {

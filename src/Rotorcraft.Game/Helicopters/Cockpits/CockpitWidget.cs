@@ -57,6 +57,9 @@ public sealed class CockpitWidget
     /// <summary>Gauges: where the hub sits along the needle picture, 0 its left end, 0.5 its middle.</summary>
     [OptionalField] public float needleHub { get; init; } = 0.12f;
 
+    /// <summary>Gauges: the figures printed on the dial, in the units the needle follows.</summary>
+    [OptionalField] public GaugeScale? scale { get; init; }
+
     /// <summary>Labels, and button captions: the text reference of the words shown.</summary>
     [OptionalField] public CockpitTextRef? text { get; init; }
 
@@ -94,6 +97,27 @@ public sealed class CockpitWidget
     [OptionalField] public string? tag { get; init; }
 
     [OptionalField] public bool shown { get; init; } = true;
+}
+
+/// <summary>
+/// The figures of a dial: one at every <see cref="step"/> from <see cref="from"/> to <see cref="to"/>, set
+/// where the needle points for that reading. The needle's angle is <see cref="baseAngle"/> turned by
+/// <see cref="degreesPerUnit"/> per unit, clockwise or not, as the type manager turns it.
+/// </summary>
+public sealed class GaugeScale
+{
+    public float baseAngle { get; init; }
+    public bool clockwise { get; init; }
+    public float degreesPerUnit { get; init; }
+    public float from { get; init; }
+    public float to { get; init; }
+    public float step { get; init; }
+
+    /// <summary>The unit printed under the hub ("m", "m/s", "%"); empty for none.</summary>
+    [OptionalField] public string unit { get; init; } = "";
+
+    /// <summary>Each figure is the reading times this (100 shows a 0..1 level in per cent).</summary>
+    [OptionalField] public float figureFactor { get; init; } = 1f;
 }
 
 /// <summary>A text reference into the language tables.</summary>

@@ -54,6 +54,8 @@ public sealed class MiOneMeneger : HelicopterConstructor
     [CockpitField] public SceneObject? arrowOil;
     [CockpitField] public SceneObject? arrowRotorSpeed;
     [CockpitField] public SceneObject? arrowEngineSpeed;
+    [CockpitField] public SceneObject? lampFuel;
+    [CockpitField] public Label? txtHint;
 
     // Run state.
     public float rndHorizont;
@@ -61,6 +63,11 @@ public sealed class MiOneMeneger : HelicopterConstructor
     public float speedEngine;
     public float speedRotor;
     public bool breakBool = true;
+
+    // Why the last start press did not start the engine (or why it stopped), shown on the hint line.
+    public MiOneHint hint;
+    private string[] hintTexts = [];
+    public SoundClip? clipLowFuel;
 
     // Without a fuel truck in the scene both tanks read empty.
     private float noFuel;
@@ -78,7 +85,9 @@ public sealed class MiOneMeneger : HelicopterConstructor
         clipEngineStart ??= voice.EngineStart;
         clipEngineUpdate ??= voice.EngineLoop;
         clipRotor ??= voice.Rotor;
+        clipLowFuel ??= sounds.Get("low_fuel");
         rndHorizont = Random.Range(-50, 50);
+        hintTexts = MiOneHints.Texts();
     }
 
     /// <summary>The start button: switches the engine on and closes refuelling (the truck leaves).</summary>
@@ -86,6 +95,8 @@ public sealed class MiOneMeneger : HelicopterConstructor
     {
         engineJob = true;
         fuelCarManager?.StartMoveFuelCar(10f, 0.02f);
+        // The engine will not run on this press: say why, so the truck leaving is not the only answer.
+        hint = MiOneHints.WhyNotStarting(Fuel, Oil, sliderEngineSpeed?.Value ?? 0f);
     }
 
     /// <summary>The brake button: every press toggles the wheel motors; a motor on holds its wheel.</summary>
@@ -103,6 +114,7 @@ public sealed class MiOneMeneger : HelicopterConstructor
 
         ApplyCentreOfMass(rb, centerOfMassVector3);
         if (engineJob && throttle < 0.1f) engineJob = false;
+        if (engineJob && (Oil <= 0 || Fuel <= 0)) hint = MiOneHints.WhyNotStarting(Fuel, Oil, throttle);
         if (Oil <= 0 || Fuel <= 0) engineJob = false;
 
         EngineSimpleSingleV1(engineJob, ref Fuel, ref speedEngine, throttle, 0.1f, 0.004f);
@@ -128,8 +140,31 @@ public sealed class MiOneMeneger : HelicopterConstructor
             FlipSystem(rb, transHelicopter, ref centerOfMassVector3, 1f);
         }
 
+        ParkingBrake();
+        LowFuelWarning(lampFuel, clipLowFuel, Fuel, engineJob && !DestructionHelicopterModule.Destruction);
+        ShowHint();
+
         dustContoller?.Dust(speedRotor, attack, 15f, 50f, 5f, 10f);
         SetTheLiftingForce(rb, 2700f * speedRotor * attack);
+    }
+
+    /// <summary>
+    /// With the engine off and the rotor all but stopped the wheels are held whatever the brake button
+    /// last chose, so a parked Mi-1 does not roll down a slope; once the engine runs the button rules again.
+    /// </summary>
+    private void ParkingBrake()
+    {
+        bool hold = breakBool || (!engineJob && speedRotor < 0.05f);
+        foreach (var wheel in objWheels)
+            if (wheel.UseMotor != hold) wheel.UseMotor = hold;
+    }
+
+    private void ShowHint()
+    {
+        if (hint != MiOneHint.None && engineJob && speedEngine > 0.1f) hint = MiOneHint.None;
+        var want = hint == MiOneHint.None && LowFuel ? MiOneHint.LowFuel : hint;
+        if (txtHint is not null && (int)want < hintTexts.Length && !ReferenceEquals(txtHint.Text, hintTexts[(int)want]))
+            txtHint.Text = hintTexts[(int)want];
     }
 
     /// <summary>The helicopter's roll in degrees, taken in 0..360.</summary>

@@ -26,7 +26,7 @@ namespace Rotorcraft.Game.Helicopters.MiTwentySix;
 public sealed class MiTwentySixMeneger : HelicopterConstructor
 {
     // Filled from the frame (content/Frames/mi26.json; the C's mi26c.json names it as its parent).
-    [FramePart(FramePartAttribute.BaseCatalogueId)] public int id;
+    [FramePart(FramePartAttribute.CatalogueId)] public int id;
     [FramePart(FramePartAttribute.Variant)] public bool modIdBool;
     [FramePart(FramePartAttribute.CatalogueId)] public int modId;
     [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;

@@ -25,7 +25,8 @@ namespace Rotorcraft.Game.Helicopters.MiEight;
 public sealed class MiEightMeneger : HelicopterConstructor
 {
     // Filled from the frame (content/Frames/mi8.json; the B's mi8b.json names it as its parent).
-    [FramePart(FramePartAttribute.BaseCatalogueId)] public int id;
+    // The record's id; a variant (a frame with a parent, the B) also wears the skins of that id as its modId.
+    [FramePart(FramePartAttribute.CatalogueId)] public int id;
     [FramePart(FramePartAttribute.Variant)] public bool modIdBool;
     [FramePart(FramePartAttribute.CatalogueId)] public int modId;
     [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
@@ -398,4 +399,7 @@ public sealed class MiEightMeneger : HelicopterConstructor
         shownHeight = whole;
         label.Text = HeightTexts.Of(whole);
     }
+
+    /// <summary>The height read-out's texts for every whole metre a flight reaches, made once.</summary>
+    private static readonly Rotorcraft.Engine.Ui.NumberTexts HeightTexts = new("", -100, 2000);
 }

@@ -58,6 +58,8 @@ public sealed class VaMeneger : HelicopterConstructor
     [CockpitField] public SceneObject? arrowHight;
     [CockpitField] public SceneObject? arrowFuel;
     [CockpitField] public SceneObject? arrowRotorSpeed;
+    [CockpitField] public SceneObject? lampFuel;
+    [CockpitField] public Label? txtHint;
     [CockpitField] public SceneObject[] objsJoystick = [];
     public List<Joystick> joysticks = [];
 
@@ -70,6 +72,11 @@ public sealed class VaMeneger : HelicopterConstructor
     public int battery = 100;
     public float speedEngine;
     public string[] ceshTranslator = ["", ""];
+    public SoundClip? clipLowFuel;
+
+    // The hint line under the status screen: why a start did nothing, or that the tank runs low.
+    public VaHint hint;
+    private string[] hintTexts = [];
 
     // The status text is rebuilt only when what it shows changed, so a steady frame allocates nothing.
     private string? statusText;
@@ -108,6 +115,8 @@ public sealed class VaMeneger : HelicopterConstructor
 
         ceshTranslator[0] = TextTranslate.GetText(3, 0, 0);
         ceshTranslator[1] = TextTranslate.GetText(3, 0, 1);
+        clipLowFuel ??= sounds.Get("low_fuel");
+        hintTexts = ["", TextTranslate.GetText(3, 0, 7), TextTranslate.GetText(3, 0, 9), TextTranslate.GetText(3, 0, 8)];
 
         rb.CentreOfMass = new Vector2(centerOfMassVector3.X, centerOfMassVector3.Y);
     }
@@ -146,6 +155,17 @@ public sealed class VaMeneger : HelicopterConstructor
 
         SetTheLiftingForce(rb, speedEngine * 2000f * slider);
         dustContoller?.Dust(speedEngine, slider, 15f, 50f, 5f, 10f);
+
+        LowFuelWarning(lampFuel, clipLowFuel, TankFuel, engineJob && !DestructionHelicopterModule.Destruction);
+        ShowHint();
+    }
+
+    private void ShowHint()
+    {
+        if (TankFuel <= 0 && hint == VaHint.None && speedEngine > 0) hint = VaHint.NoFuel; // ran dry in flight
+        if (hint != VaHint.None && engineJob && TankFuel > 0) hint = VaHint.None;
+        var want = hint == VaHint.None && LowFuel ? VaHint.LowFuel : hint;
+        if (txtHint is not null && !ReferenceEquals(txtHint.Text, hintTexts[(int)want])) txtHint.Text = hintTexts[(int)want];
     }
 
     private void Gauges()
@@ -177,7 +197,13 @@ public sealed class VaMeneger : HelicopterConstructor
             engineJob = true;
             battery -= StartCost;
         }
+        else
+        {
+            hint = VaHint.BatteryEmpty;
+        }
         fuelCarManager?.StartMoveFuelCar(10f, 0.02f);
+        // An empty tank lets the start through and stops the engine in the next frame: say so.
+        if (engineJob && TankFuel <= 0) hint = VaHint.NoFuel;
     }
 
     /// <summary>Switches between the status screen and the bouncing-symbol screen.</summary>

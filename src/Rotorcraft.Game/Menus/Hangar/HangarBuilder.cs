@@ -46,7 +46,7 @@ public static partial class HangarBuilder
         BuildBackdrop(context);
         var hangar = scene.CreateObject(HangarObjectName, Vector2.Zero);
         hangar.Add(new SetHelObjInAngar { gs = gs });
-        BuildPictures(hangar, scene.Runtime.Content);
+        BuildPictures(hangar, scene.Runtime.Content, GameRegistry.Of(scene.Runtime));
 
         BuildSelectionStrip(context, gs);
     }
@@ -60,7 +60,7 @@ public static partial class HangarBuilder
     }
 
     /// <summary>One hidden picture per helicopter id, in id order, each in its start skin; ids without a record get an empty picture.</summary>
-    private static void BuildPictures(SceneObject hangar, ContentStore content)
+    private static void BuildPictures(SceneObject hangar, ContentStore content, GameRegistry registry)
     {
         var helicopters = Catalogue.Helicopters;
         int count = 0;
@@ -69,12 +69,14 @@ public static partial class HangarBuilder
         {
             var picture = hangar.AddChild("HangarHelicopter" + id.ToString(CultureInfo.InvariantCulture));
             var art = StartArt(id);
+            var size = art is null ? Vector2.Zero : PictureSize(content, art);
             picture.Add(new SpriteRenderer
             {
                 Art = art,
-                Size = art is null ? Vector2.Zero : PictureSize(content, art),
+                Size = size,
                 Pivot = new Vector2(0.5f, 0f),
             });
+            if (art is not null && Catalogue.FindHelicopter(id) is { } record) HangarRotors.Add(registry, picture, record.helicopterObject, size);
             picture.Hide();
         }
     }

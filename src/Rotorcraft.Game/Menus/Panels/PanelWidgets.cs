@@ -20,7 +20,8 @@ public static class PanelWidgets
     public const string FadeToggleArt = "Menu/Panels/fade_toggle.svg";
     public const string MusicObjectName = "Audio Source Music";
 
-    public static readonly Rgba Dimmer = new(0.02f, 0.03f, 0.05f, 0.6f);
+    // Dark enough that the menu buttons and the hangar strip do not read through a panel's title.
+    public static readonly Rgba Dimmer = new(0.02f, 0.03f, 0.05f, 0.78f);
     public static readonly Rgba TextColour = new(0.93f, 0.95f, 0.97f);
     public static readonly Rgba AccentColour = new(1f, 0.82f, 0.25f);
 

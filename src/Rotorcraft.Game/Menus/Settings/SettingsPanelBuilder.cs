@@ -68,6 +68,7 @@ public static class SettingsPanelBuilder
         settings.toggleCrashePanel = ToggleRow(frame, "toggleCrashePanel", FrameLocalY(RowsTop - 72), 76, SettingsTexts.CrashFallback);
         settings.dropDownLanguage = DropdownRow(frame, "dropDownLanguage", FrameLocalY(RowsTop - 170), SettingsTexts.Language, SettingsTexts.LanguageOptions);
         settings.dropDownTimeInHangar = DropdownRow(frame, "dropDownTimeInHangar", FrameLocalY(RowsTop - 270), SettingsTexts.TimeInHangar, SettingsTexts.TimeOptions);
+        settings.toggleGoalMarker = ToggleRow(frame, "toggleGoalMarker", FrameLocalY(RowsTop - 360), 46, SettingsTexts.GoalMarker);
 
         var reload = PanelWidgets.TextButton(frame, "ButtonReloadMenu", RightX - FrameX, 110 - FrameY, RightWidth, 64,
             TextTranslate.GetText(SettingsTexts.Group, SettingsTexts.Array, SettingsTexts.ReloadMenu));
@@ -80,7 +81,17 @@ public static class SettingsPanelBuilder
         var screen = UiBuild.Text(frame, "TextScreenResolution", LeftX - FrameX, 12, 300, 30, "", 18, new Rgba(0.6f, 0.65f, 0.72f));
         screen.Object.Add(new ScreenResolution { txt = screen });
 
-        scene.CreateObject("SettingsPanelWiring").Add(new SettingsPanelWiring { settings = settings });
+        scene.CreateObject("SettingsPanelWiring").Add(new SettingsPanelWiring { settings = settings, languageChosen = () => ReloadMenu(settings) });
+    }
+
+    /// <summary>
+    /// The next lookup cuts the table of the language now stored; the reloaded menu asks for every text
+    /// again. Choosing a language does it at once, as the button does.
+    /// </summary>
+    private static void ReloadMenu(SaveMenegerSettings settings)
+    {
+        settings.SetNewTranslateButton();
+        Missions.LoadScene.Load(0);
     }
 
     private static float FrameLocalY(float canvasY) => canvasY - FrameY;

@@ -13,16 +13,19 @@ public sealed class SettingsPanelWiring : Component
 {
     public SaveMenegerSettings? settings;
 
+    /// <summary>Run after a new language is saved: the menu reloads in it.</summary>
+    public Action? languageChosen;
+
     protected override void OnFirstFrame()
     {
         if (settings is null) return;
         foreach (var slider in new[] { settings.sliderEngineVolume, settings.sliderButtonVolum, settings.sliderSirenVolum,
                      settings.sliderAmbientVolum, settings.sliderMusicVolum, settings.sliderPlayerSpeed })
             if (slider is not null) slider.ValueChanged += OnSliderChanged;
-        foreach (var toggle in new[] { settings.toggleJoystick, settings.toggleCrashePanel })
+        foreach (var toggle in new[] { settings.toggleJoystick, settings.toggleCrashePanel, settings.toggleGoalMarker })
             if (toggle is not null) toggle.Changed += OnToggleChanged;
-        foreach (var dropdown in new[] { settings.dropDownLanguage, settings.dropDownTimeInHangar })
-            if (dropdown is not null) dropdown.Changed += OnDropdownChanged;
+        if (settings.dropDownTimeInHangar is not null) settings.dropDownTimeInHangar.Changed += OnDropdownChanged;
+        if (settings.dropDownLanguage is not null) settings.dropDownLanguage.Changed += OnLanguageChanged;
     }
 
     private void OnSliderChanged(float _)
@@ -34,4 +37,10 @@ public sealed class SettingsPanelWiring : Component
     private void OnToggleChanged(bool _) => settings!.Save();
 
     private void OnDropdownChanged(int _) => settings!.Save();
+
+    private void OnLanguageChanged(int _)
+    {
+        settings!.Save();
+        languageChosen?.Invoke();
+    }
 }

@@ -17,6 +17,7 @@ public static class SettingsTexts
     public const int CrashFallback = 10;
     public const int TimeInHangar = 11;
     public const int PlayerSpeed = 12;
+    public const int GoalMarker = 13;
 
     /// <summary>The panel's title is the main menu's "SETTINGS" button text.</summary>
     public const int TitleArray = 0;

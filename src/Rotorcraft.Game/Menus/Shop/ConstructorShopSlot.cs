@@ -121,7 +121,7 @@ public sealed class ConstructorShopSlot : Component
         obj.Name = "ShopSlot" + idSkin.ToString(System.Globalization.CultureInfo.InvariantCulture); // for scripts: ShopSlot<id>/ButtonBuy
         if (obj.Get<ShopSlotView>() is { } view)
         {
-            if (view.nameText is not null) view.nameText.Text = name + " Skin";
+            if (view.nameText is not null) view.nameText.Text = SkinNames.Label(name);
             if (view.priceText is not null) view.priceText.Text = price.ToString(CultureInfo.InvariantCulture) + GameStaticSettings.MoneySymbol;
             if (view.fonImg is not null) view.fonImg.Sprite = gradient;
             if (view.iconImg is not null)

@@ -24,6 +24,7 @@ public static class StudyPanelBuilder
 
     public static readonly Vector2 SlotSize = new(280, 160);
 
+    private static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.05f, 0.9f);
     private static readonly Rgba Warning = new(1f, 0.45f, 0.3f, 0f);
     private static readonly Rgba BuyFace = new(0.85f, 0.6f, 0.18f);
     private static readonly Rgba ChooseFace = new(0.22f, 0.42f, 0.68f);
@@ -75,7 +76,7 @@ public static class StudyPanelBuilder
 
     /// <summary>The chrome of the study and shop screens: a wide frame, the title at the top left, a round red cross.</summary>
     internal static readonly PanelChromeStyle Chrome = new(
-        Backdrop: new Rgba(0.02f, 0.03f, 0.05f, 0.78f),
+        Backdrop: Backdrop,
         FrameArt: Art + "panel_frame.svg",
         Frame: new CanvasBox(16, 16, 1248, 688),
         Title: new CanvasBox(44, 646, 320, 52),

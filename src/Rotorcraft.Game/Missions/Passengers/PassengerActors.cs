@@ -111,7 +111,9 @@ public static class PassengerActors
 
     /// <summary>The passengers' part of every helicopter whose frame has seats and a door: the cabin, fitted when its template is built.</summary>
     public static readonly HelicopterFitting Cabin = new("passengers", [FrameMounts.Seats, FrameMounts.Door],
-        (helicopter, mounts) => AddSeats(helicopter, mounts[FrameMounts.Seats], mounts[FrameMounts.Door][0]));
+        // The seats draw over the hull: its tinted glass would hide anyone sitting behind it.
+        (helicopter, mounts) => AddSeats(helicopter, mounts[FrameMounts.Seats], mounts[FrameMounts.Door][0],
+            seatOrder: SceneBuilding.Templates.HelicopterParts.OutsideOrder + 1));
 
     /// <summary>
     /// The cabin of a helicopter or of a helicopter template: a child "BotMeneger" (tagged so) holding the
@@ -182,6 +184,7 @@ public static class PassengerActors
             made.Add(AddPassenger(scene, new Vector2(place.x, settings.groundY), look,
                 distanceActive: settings.distanceActive, force: settings.force));
         }
+        mark.Add(new PassengerGoal { passengers = made, destination = mark });
         return made;
     }
 }

@@ -83,6 +83,14 @@ public static class FrameRules
             Point(file, $"wheels[{i}].at", f.wheels[i].at);
             Positive(file, $"wheels[{i}].radius", f.wheels[i].radius);
             Positive(file, $"wheels[{i}].mass", f.wheels[i].mass);
+            if (f.wheels[i].suspension is { } spring)
+            {
+                // More than a metre of travel would drop the hull through its own wheels' place.
+                if (!(spring.strokeLength > 0 && spring.strokeLength <= 7))
+                    throw new ContentException(file, $"wheels[{i}].suspension.strokeLength", "must be above 0 and at most 7 (7 gives about a metre of travel)");
+                if (spring.rayProximity is { } ray && !(ray >= 0 && ray <= 2 * f.wheels[i].radius))
+                    throw new ContentException(file, $"wheels[{i}].suspension.rayProximity", "must be from 0 to twice the wheel's radius");
+            }
         }
         if (f.crashZone.boxes.Count == 0) throw new ContentException(file, "crashZone.boxes", "the crash zone needs a box");
         for (int i = 0; i < f.crashZone.boxes.Count; i++)

@@ -16,7 +16,7 @@ public sealed class HelicopterFrame
     /// <summary>The class name of the type manager (a registered type); a child frame usually inherits it.</summary>
     public string manager { get; init; } = "";
 
-    /// <summary>The cockpit layout's type (content/Cockpits).</summary>
+    /// <summary>The cockpit layout's type (content/Cockpits); empty for a type without a cockpit.</summary>
     public string cockpit { get; init; } = "";
 
     public FrameBody body { get; init; } = new();
@@ -184,6 +184,25 @@ public sealed class FrameWheel
 
     /// <summary>The brake: the most torque the held motor gives, N·m.</summary>
     public float brakeTorque { get; init; }
+
+    /// <summary>The wheel's spring travel; none keeps the wheel fixed at its mount.</summary>
+    [OptionalField] public FrameSuspension? suspension { get; init; }
+}
+
+/// <summary>
+/// A wheel's suspension: with nothing under it the wheel hangs strokeLength² / 50 metres below its mount,
+/// pressed on the ground it rises to the mount.
+/// </summary>
+public sealed class FrameSuspension
+{
+    /// <summary>The travel factor: 2 gives 0.08 m of travel.</summary>
+    public float strokeLength { get; init; }
+
+    /// <summary>Metres below the wheel's centre the ground is measured from; unset, the wheel's radius (the tyre's bottom).</summary>
+    [OptionalField] public float? rayProximity { get; init; }
+
+    /// <summary>Lower the ray's start by itself while it starts inside something.</summary>
+    [OptionalField] public bool autoRayProximity { get; init; }
 }
 
 public sealed class FrameBox

@@ -9,6 +9,7 @@ using Rotorcraft.Game.Flight.Camera;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Missions;
 using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Missions.Goals;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.Weather;
 
@@ -31,7 +32,7 @@ public static class MissionSceneBuilder
         var camera = scene.CreateObject("Main Camera", data.spawn.ToVector2() + new Vector2(0, 3));
         camera.Tag = "MainCamera";
         // The cockpit covers the lower 40 % of the screen: the helicopter is shown in the middle of what is left.
-        camera.Add(new CameraView { Zoom = data.cameraZoom, Background = new Rgba(0.55f, 0.75f, 0.93f), VerticalShift = 0.4f });
+        camera.Add(new CameraView { Zoom = data.cameraZoom, Background = new Rgba(0.55f, 0.75f, 0.93f), VerticalShift = data.cameraShift });
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();
@@ -42,10 +43,11 @@ public static class MissionSceneBuilder
         // to the truck before the truck's own start writes the price texts.
         var controller = BuildMissionUi(scene, canvas, data);
         BuildTerrain(scene, data.terrain);
-        BuildFuelTruck(scene, data);
+        if (data.fuelTruck.present) BuildFuelTruck(scene, data);
         var panStick = BuildCameraStick(canvas.FindChild("MissionHud")!);
         camera.Add(new CameraController { zoomFloat = data.cameraZoom, joystickMove = panStick, joystickObj = panStick.Object });
 
+        GoalMarkerBuilder.Build(canvas, camera);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
         EnvironmentBuilder.Build(scene, data.environment, camera);
         foreach (var actor in mission.Actors) actor.Build(context);
@@ -83,10 +85,14 @@ public static class MissionSceneBuilder
             // The body of water lies behind the soil, which hides whatever of the box is under the ground;
             // a clear skin over its top lets a wreck floating at the surface sit in the water.
             obj.Add(new FlatShape { size = new Vector2(width, water.depth), colour = new Rgba(0.2f, 0.45f, 0.7f, 1f), order = -51 });
-            obj.Add(new BoxCollider { Size = new Vector2(width, water.depth), IsTrigger = true });
+            // The zone that takes hold of a helicopter may start below the drawn surface (sinkDepth).
+            float sink = Math.Clamp(water.sinkDepth, 0f, water.depth * 0.9f);
+            obj.Add(new BoxCollider { Size = new Vector2(width, water.depth - sink), Offset = new Vector2(0, -sink / 2), IsTrigger = true });
+            // The see-through top reaches down to where a wreck floats, so a sunken one shows under water.
+            float skinDepth = WaterSkinDepth + sink;
             var skin = obj.AddChild("WaterSurface");
-            skin.Placement.LocalPosition = new Vector2(0, water.depth / 2 - WaterSkinDepth / 2);
-            skin.Add(new FlatShape { size = new Vector2(width, WaterSkinDepth), colour = new Rgba(0.25f, 0.5f, 0.75f, 0.55f), order = 30 });
+            skin.Placement.LocalPosition = new Vector2(0, water.depth / 2 - skinDepth / 2);
+            skin.Add(new FlatShape { size = new Vector2(width, skinDepth), colour = new Rgba(0.25f, 0.5f, 0.75f, 0.55f), order = 30 });
         }
     }
 
@@ -124,7 +130,11 @@ public static class MissionSceneBuilder
             cubeCreate = piece,
             wightHose = 0.15f,
         });
-        truck.Add(new FuelCarManager { transObjFuelCar = truck, wheelArray = wheels.ToArray(), hoseFuelCar = hose });
+        truck.Add(new FuelCarManager
+        {
+            transObjFuelCar = truck, wheelArray = wheels.ToArray(), hoseFuelCar = hose,
+            defaultFuel = truckData.fuel, defaultOil = truckData.oil,
+        });
     }
 
     /// <summary>

@@ -38,6 +38,13 @@ public sealed class MissionSceneData
     /// <summary>Half the visible height the camera starts with.</summary>
     [OptionalField]
     public float cameraZoom = 10f;
+
+    /// <summary>
+    /// How far up the screen the camera shows the helicopter, as a share of the view: 0.4 keeps it clear of
+    /// a cockpit on the lower 40 %; a type without a cockpit (the saucer) needs less.
+    /// </summary>
+    [OptionalField]
+    public float cameraShift = 0.4f;
 }
 
 /// <summary>A point in world metres, y up.</summary>
@@ -58,6 +65,14 @@ public sealed class FuelTruckData
     public float y;
 
     public bool facingRight;
+
+    /// <summary>The loads (0..1) the refuelling sliders start at; enough to finish the mission as it stands.</summary>
+    [OptionalField] public float fuel = -1;
+
+    [OptionalField] public float oil = -1;
+
+    /// <summary>False: no fuel truck at all (the saucer takes no fuel).</summary>
+    [OptionalField] public bool present = true;
 }
 
 /// <summary>The ground: a profile of points (left to right), landing pads, buildings and water.</summary>
@@ -101,6 +116,11 @@ public sealed class WaterData
     public float toX;
     public float level;
     public float depth = 10;
+
+    /// <summary>How far below the surface the water takes hold of a helicopter (metres): a wreck floats at
+    /// that line, so with 2 or more it sinks in over its wheels instead of standing on the surface.</summary>
+    [OptionalField]
+    public float sinkDepth;
 }
 
 /// <summary>One mission module's part of the scene: its kind and its own settings, read strictly by that kind.</summary>

@@ -6,6 +6,7 @@ using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Physics;
 using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Flight.Dust;
+using Rotorcraft.Game.Flight.Ground;
 using Rotorcraft.Game.Helicopters;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.SceneBuilding.Frames;
@@ -28,9 +29,7 @@ public static class FrameBuilder
     /// <summary>The picture of a frame's light, from the shared effects art.</summary>
     public static string LightArtOf(string file) => $"Effects/{file}";
 
-    /// <param name="catalogueId">The id of the record naming this frame.</param>
-    /// <param name="baseCatalogueId">The id of the record naming the last frame of the parent chain (this frame's own when it has no parent).</param>
-    public static SceneObject Build(LoadedFrame loaded, HelicopterType type, int catalogueId, int baseCatalogueId, IEnumerable<HelicopterFitting> fittings)
+    public static SceneObject Build(LoadedFrame loaded, HelicopterType type, int catalogueId, IEnumerable<HelicopterFitting> fittings)
     {
         var f = loaded.Frame;
         string Art(string file) => ArtOf(loaded.Slug, file);
@@ -65,6 +64,13 @@ public static class FrameBuilder
             Part(FramePartAttribute.Wheels, wheel.Object);
         }
 
+        // The further parts come before the crash zone, whose hide and switch-off lists may name them.
+        foreach (var e in f.effects)
+            Part(e.name, (e.kind == FrameEffectKind.Flames ? Flames(root, e.name, V(e.at)) : Smoke(root, e.name, V(e.at))).Object);
+        foreach (var name in f.sounds) Part(name, Sound(root, name, SceneObject.NoTag).Object);
+        // Lights sit just behind the cutaway, so the beam shines out under the body and not over it.
+        foreach (var l in f.lights) Part(l.name, Sprite(root, l.name, LightArtOf(l.art), V(l.at), V(l.size), InsideOrder - 1, shown: false));
+
         var crash = CrashZone(root, body, f.crashZone.boxes.Select(b => (V(b.centre), V(b.size))).ToArray(),
             f.crashZone.hide.Select(Named).ToArray(), Named(Wreck));
         crash.speedToDestructions = f.crashZone.speed;
@@ -85,14 +91,9 @@ public static class FrameBuilder
         // (and half a puff) above the frame's dust point on the ground line, so a landed helicopter's puffs sit on the ground.
         Part(FrameRules.Dust, Dust(root, V(f.dust) + new Vector2(0, DustContoller.StartDrop + DustPuffSize / 2)).Object);
         Part(FrameRules.Smoke, Smoke(root, FrameRules.Smoke, V(f.smoke)).Object);
-        foreach (var e in f.effects)
-            Part(e.name, (e.kind == FrameEffectKind.Flames ? Flames(root, e.name, V(e.at)) : Smoke(root, e.name, V(e.at))).Object);
-        foreach (var name in f.sounds) Part(name, Sound(root, name, SceneObject.NoTag).Object);
-        // Lights sit just behind the cutaway, so the beam shines out under the body and not over it.
-        foreach (var l in f.lights) Part(l.name, Sprite(root, l.name, LightArtOf(l.art), V(l.at), V(l.size), InsideOrder - 1, shown: false));
 
         var manager = type.Create();
-        FillFrameFields(manager, loaded, parts, new Ids(catalogueId, baseCatalogueId));
+        FillFrameFields(manager, loaded, parts, catalogueId);
         root.Add(manager);
 
         foreach (var fitting in fittings)
@@ -131,7 +132,17 @@ public static class FrameBuilder
         wheel.Placement.LocalPosition = V(w.at);
         wheel.Add(new RigidBody { Mass = w.mass, AngularDamping = w.angularDamping });
         wheel.Add(new CircleCollider { Radius = w.radius, Friction = w.friction });
-        return wheel.Add(new HingeJoint { ConnectedBody = body, UseMotor = true, MotorSpeed = 0f, MaxMotorTorque = w.brakeTorque });
+        var hinge = wheel.Add(new HingeJoint { ConnectedBody = body, UseMotor = true, MotorSpeed = 0f, MaxMotorTorque = w.brakeTorque });
+        if (w.suspension is { } spring)
+            root.Add(new WheelSuspension
+            {
+                transWhell = wheel,
+                mount = V(w.at),
+                strokeLength = spring.strokeLength,
+                rayProximity = spring.rayProximity ?? w.radius,
+                setAutoRayProximity = spring.autoRayProximity,
+            });
+        return hinge;
     }
 
     /// <summary>What a crash switches off: a part with its own rigid body (a wheel) by its object, any other part by its colliders.</summary>
@@ -147,14 +158,14 @@ public static class FrameBuilder
     }
 
     /// <summary>Fills the manager's [FramePart] fields; a field the frame has no part for is logged, naming the frame and the field.</summary>
-    private static void FillFrameFields(Component manager, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, Ids ids)
+    private static void FillFrameFields(Component manager, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, int catalogueId)
     {
         for (var k = manager.GetType(); k is not null && k != typeof(Component); k = k.BaseType)
         {
             foreach (var field in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (field.GetCustomAttribute<FramePartAttribute>() is not { } mark) continue;
-                var value = ValueFor(field.FieldType, mark.Part, loaded, parts, ids);
+                var value = ValueFor(field.FieldType, mark.Part, loaded, parts, catalogueId);
                 if (value is null)
                 {
                     Log.Error($"{loaded.File}: {manager.GetType().Name}.{field.Name} wants the part \"{mark.Part}\", which this frame does not have");
@@ -165,13 +176,9 @@ public static class FrameBuilder
         }
     }
 
-    /// <summary>The ids of the record naming the frame and of the one naming its base frame.</summary>
-    private readonly record struct Ids(int Own, int Base);
-
-    private static object? ValueFor(Type type, string part, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, Ids ids)
+    private static object? ValueFor(Type type, string part, LoadedFrame loaded, Dictionary<string, List<SceneObject>> parts, int catalogueId)
     {
-        if (part == FramePartAttribute.CatalogueId) return type == typeof(int) ? ids.Own : null;
-        if (part == FramePartAttribute.BaseCatalogueId) return type == typeof(int) ? ids.Base : null;
+        if (part == FramePartAttribute.CatalogueId) return type == typeof(int) ? catalogueId : null;
         if (part == FramePartAttribute.Variant) return type == typeof(bool) ? loaded.Chain.Count > 1 : null;
         if (part == FramePartAttribute.CentreOfMass)
             return type == typeof(Vector3) ? new Vector3(loaded.Frame.body.centreOfMass[0], loaded.Frame.body.centreOfMass[1], 0f) : null;

@@ -157,4 +157,22 @@ public sealed class HierarchicalMovementTests
 
         Assert.Equal(order, string.Join(" ", parent.Children.Select(c => c.Name)));
     }
+
+    [Theory]
+    [InlineData(1, new[] { "mainRotorTwo", "mainRotorOne" })]
+    [InlineData(2, new[] { "mainRotorAnim", "helpRotor" })]
+    public void Hangar_pictures_carry_their_rotor_blades_above_the_hull(int id, string[] rotors)
+    {
+        using var rig = new HangarMenuRig(settings: false);
+        var picture = rig.Find(HangarBuilder.HangarObjectName).Children[id];
+        var hull = picture.Get<SpriteRenderer>()!;
+        foreach (string name in rotors)
+        {
+            var rotor = picture.FindChild(name)?.Get<SpriteRenderer>();
+            Assert.NotNull(rotor);
+            Assert.False(string.IsNullOrEmpty(rotor!.Art));
+            Assert.True(rotor.Order > hull.Order);
+            if (name != "helpRotor") Assert.True(rotor.Object.Placement.LocalPosition.Y > hull.Size.Y * 0.6f, $"{name} at {rotor.Object.Placement.LocalPosition}");
+        }
+    }
 }

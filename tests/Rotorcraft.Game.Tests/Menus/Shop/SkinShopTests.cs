@@ -63,7 +63,7 @@ public sealed class SkinShopTests : IDisposable
         Assert.Equal((2 + 2) * 300, ContainerWidth(shop));
         var slot = shop.createObjsList[0].Get<ShopSlotView>()!;
         Assert.Equal("Lemon Skin", slot.nameText!.Text);
-        Assert.Equal("300" + GameStaticSettings.MoneySymbol, slot.priceText!.Text);
+        Assert.Equal(Catalogue.Skins[1].price + GameStaticSettings.MoneySymbol, slot.priceText!.Text);
         Assert.Equal(Catalogue.Skins[1].spriteSkinHelOutside, slot.iconImg!.Sprite);
         Assert.Equal(Catalogue.Skins[1].spriteWightHight.ToVector2(), slot.iconImg.Object.Get<UiRect>()!.Size);
     }

@@ -36,7 +36,7 @@ public sealed class MenuTextFitTests
         var labels = rig.Panels.SelfAndDescendants().SelectMany(o => o.GetAll<Label>()).ToList();
         Assert.Contains(labels, l => l.Text == TextTranslate.GetText(1, 0, 2));
         Assert.Contains(labels, l => l.Text == TextTranslate.GetText(1, 0, 4));
-        Assert.Contains(labels, l => l.Text == "Heavy Yellow Skin");
+        Assert.Contains(labels, l => l.Text == Rotorcraft.Game.Menus.Shop.SkinNames.Label("Heavy Yellow")); // "Heavy Yellow Skin" in English
         Assert.True(labels.Count(l => l.Text.Length > 0) > 60);
         foreach (var label in labels)
         {

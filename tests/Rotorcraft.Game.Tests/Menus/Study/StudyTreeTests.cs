@@ -106,7 +106,7 @@ public sealed class StudyTreeTests
         var mi1 = Slot(tree, 2);
         Assert.True(mi1.buyButton!.Interactable);
         Assert.False(mi1.chooseButton!.Interactable);
-        Assert.Equal("800" + GameStaticSettings.MoneySymbol, mi1.priceText!.Text);
+        Assert.Equal(Catalogue.FindHelicopter(2)!.price + GameStaticSettings.MoneySymbol, mi1.priceText!.Text);
         Assert.Equal(mi1.iconeMonochrome, mi1.iconeImg!.Sprite);
         Assert.Equal("Choose", mi1.chooseCaption!.Text);
     }
@@ -148,7 +148,7 @@ public sealed class StudyTreeTests
     {
         using var rig = new MenuRig();
         var tree = OpenStudy(rig);
-        GoogleServices.money = 1000;
+        GoogleServices.money = Catalogue.FindHelicopter(2)!.price + 200;
         var slot = Slot(tree, 2);
         int writes = rig.Store.Writes;
 

@@ -1,0 +1,172 @@
+using System.Text.Json;
+using Rotorcraft.Engine.Automation;
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Storage;
+using Rotorcraft.Game.Menus.Board;
+using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.Tests.Progress;
+
+namespace Rotorcraft.Game.Tests.PlayThroughs;
+
+/// <summary>The cargo and passenger missions of scenes 7 to 19, the Mi-2's chance start and the Mi-4's start window, flown headless by their scripts.</summary>
+[Collection("GameStatics")]
+public class NewMissionsAndTypesPlayThroughTests
+{
+    private static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(string scriptFile)
+    {
+        GameTestRun.ResetGameStatics();
+        var content = new ContentStore(ContentStore.FindDefaultRoot());
+        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
+        GameSetup.Install(host.Runtime);
+        host.Runtime.Scenes.LoadImmediately(0);
+        host.RunFrame();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", scriptFile));
+        var outcome = HeadlessScript.Run(host, script, output, errors);
+        var prints = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("value").Clone()).ToList();
+        return (outcome, prints, errors.ToString());
+    }
+
+    /// <summary>
+    /// The scenes flown by their own scripts (cargo, and passengers with the Mi-2 or Mi-4) rather than by the
+    /// script <see cref="DefaultLoadPlayThroughTests"/> writes; between the two every shipped scene is flown.
+    /// </summary>
+    public static readonly (string SceneFile, string Script, int HelicopterId, int MissionId)[] ScriptedMissions =
+    [
+        ("07_old_junk.json", "mission-07-old-junk.txt", 3, 7),
+        ("08_air_conditioners.json", "mission-08-air-conditioners.txt", 3, 8),
+        ("09_evening_flight_lake.json", "mission-09-evening-flight-lake.txt", 2, 9),
+        ("10_tundra.json", "mission-10-tundra.txt", 3, 10),
+        ("11_aircraft_carrier.json", "mission-11-aircraft-carrier.txt", 3, 11),
+        ("12_chairs.json", "mission-12-chairs.txt", 3, 12),
+        ("13_hill_storm.json", "mission-13-hill-storm.txt", 3, 13),
+        ("14_scientific_investigations.json", "mission-14-scientific-investigations.txt", 3, 17),
+        ("15_oil_depot.json", "mission-15-oil-depot.txt", 3, 19),
+        ("16_strategic_reserve.json", "mission-16-strategic-reserve.txt", 3, 20),
+        ("17_experimental_plants.json", "mission-17-experimental-plants.txt", 3, 21),
+        ("18_the_team.json", "mission-18-the-team.txt", 4, 26),
+        ("19_farm.json", "mission-19-farm.txt", 4, 28),
+    ];
+
+    public static TheoryData<string, int, int> Missions()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var m in ScriptedMissions) data.Add(m.Script, m.HelicopterId, m.MissionId);
+        return data;
+    }
+
+    /// <summary>Each mission flown by a type the board offers it to; the reward is booked by the house rule.</summary>
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void A_mission_is_flown_by_a_type_the_board_offers_it_to_and_booked(string script, int helicopterId, int missionId)
+    {
+        var (outcome, prints, errors) = Fly(script);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        var mission = Catalogue.FindMission(missionId)!;
+        var helicopter = Catalogue.FindHelicopter(helicopterId)!;
+        Assert.True(ConstructorMissionSlot.Fits(helicopter, mission), $"mission {missionId} is not offered to {helicopter.nameHelicopter}");
+
+        // money before; fuel left and its full price; oil left and its full price; money after; the save line
+        int before = prints[0].GetInt32();
+        float sum = prints[2].GetSingle() * prints[1].GetSingle() + prints[4].GetSingle() * prints[3].GetSingle();
+        int bill = (int)Math.Round((double)sum, MidpointRounding.ToEven);
+        int booked = (int)MathF.Round(helicopter.farm * (mission.reward - bill), MidpointRounding.ToEven);
+        Assert.True(booked > 0);
+        Assert.Equal(before + booked, prints[5].GetInt32());
+        Assert.Contains($".{missionId};", prints[6].GetString()!);
+    }
+
+    [Fact]
+    public void The_Mi2_starts_by_chance_in_its_band_with_the_seeded_draws()
+    {
+        var (outcome, prints, errors) = Fly("mi2-chance-start.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        int firstDraw = prints[0].GetInt32();
+        Assert.InRange(firstDraw, 0, 100);
+        Assert.Equal(firstDraw < 91, prints[1].GetBoolean()); // the left engine runs exactly when the draw was below 91
+        Assert.Equal(0f, prints[2].GetSingle()); // the attempt used the charge up
+        Assert.Equal(firstDraw < 91, prints[3].GetSingle() > 0); // the truck leaves only on a start
+        Assert.True(prints[5].GetBoolean());
+        Assert.True(prints[6].GetBoolean()); // the selector now points at the right engine
+        Assert.True(prints[7].GetBoolean());
+        Assert.True(prints[8].GetSingle() > 0.9f, "both engines drive the rotor");
+    }
+
+    [Fact]
+    public void A_full_charge_lies_outside_every_band_and_the_start_fails()
+    {
+        var (outcome, prints, errors) = Fly("mi2-failed-start.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetBoolean()); // "0%" in the log
+        Assert.Equal(0f, prints[1].GetSingle());
+        Assert.False(prints[2].GetBoolean());
+        Assert.Equal(-1, prints[3].GetInt32()); // no draw was made
+        Assert.Equal(0f, prints[4].GetSingle());
+        Assert.Equal(0f, prints[5].GetSingle()); // refuelling stays open
+    }
+
+    [Fact]
+    public void The_boxes_in_the_hold_weigh_on_the_climb()
+    {
+        var (loadedOutcome, loaded, loadedErrors) = Fly("cargo-climb-loaded.txt");
+        Assert.True(loadedOutcome == ScriptOutcome.Completed, loadedErrors);
+        var (emptyOutcome, empty, emptyErrors) = Fly("cargo-climb-empty.txt");
+        Assert.True(emptyOutcome == ScriptOutcome.Completed, emptyErrors);
+
+        var chairs = Catalogue.CargoBoxes.Single(b => b.id == 4);
+        Assert.Equal(empty[0].GetSingle() + 3 * chairs.mass, loaded[0].GetSingle(), 3);
+        float loadedClimb = loaded[2].GetSingle() - loaded[1].GetSingle();
+        float emptyClimb = empty[2].GetSingle() - empty[1].GetSingle();
+        Assert.True(loadedClimb > 0 && loadedClimb < 0.6f * emptyClimb, $"loaded {loadedClimb} m, empty {emptyClimb} m");
+    }
+
+    [Fact]
+    public void The_Mi4_starts_only_inside_its_start_window_and_the_start_takes_supply_fuel()
+    {
+        var (outcome, prints, errors) = Fly("mi4-cold-start.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetSingle() > 0.1f && prints[1].GetSingle() > 0f, "the pumps filled the supply stores");
+        Assert.False(prints[2].GetBoolean()); // pressed before the window
+        Assert.Equal(0f, prints[3].GetSingle()); // the press spent the starter
+        Assert.InRange(prints[4].GetSingle(), 0.45f, 0.55f);
+        Assert.True(prints[5].GetBoolean());
+        Assert.Equal(prints[0].GetSingle() - 0.1f, prints[6].GetSingle(), 3);
+        Assert.True(prints[7].GetSingle() > 0.8f, "the rotor follows the engine");
+        Assert.True(prints[8].GetBoolean()); // the landing light is lit
+    }
+
+    [Fact]
+    public void A_helicopter_that_misses_the_carrier_deck_sinks_into_the_sea_and_the_mission_fails()
+    {
+        var (outcome, prints, errors) = Fly("mi2-misses-the-deck.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[1].GetSingle() < 200f, "it came down short of the ship"); // the deck starts at x = 265
+        Assert.True(prints[2].GetSingle() < 0f, $"the wreck floats with its body under the surface, at y = {prints[2]}");
+        Assert.True(prints[3].GetBoolean());
+        Assert.Equal(prints[0].GetInt32(), prints[4].GetInt32()); // nothing booked
+    }
+
+    [Fact]
+    public void A_box_is_not_steered_while_the_helicopter_moves_and_loads_once_it_rests()
+    {
+        var (outcome, prints, errors) = Fly("cargo-no-drag-in-flight.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(8f, prints[0].GetSingle(), 1); // the box stayed where it lay
+        Assert.Equal(0, prints[1].GetInt32());
+        Assert.Equal(1, prints[2].GetInt32());
+    }
+
+    [Fact]
+    public void The_Mi8s_hold_takes_four_boxes_and_their_mass()
+    {
+        var (outcome, prints, errors) = Fly("mi8-hold.txt");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(4f, prints[0].GetSingle());
+        var frame = Rotorcraft.Game.SceneBuilding.Frames.FrameReader.Read(new ContentStore(ContentStore.FindDefaultRoot()), "mi8").Frame;
+        float chairs = Catalogue.CargoBoxes.Single(b => b.id == 4).mass;
+        Assert.Equal(frame.body.mass + 2 * chairs, prints[1].GetSingle(), 3);
+    }
+}
