@@ -43,6 +43,7 @@ public class DefaultLoadPlayThroughTests
         var extras = files.Where(f => MissionExtrasPlayThroughTests.FlownMissionIds.Contains(MissionSceneRecipe.Read(content, "Scenes/" + f, kinds).Data.missionId));
         var flown = ((IEnumerable<object[]>)ShippedScenes()).Select(row => (string)row[0])
             .Concat(NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
+            .Concat(SlingPlayThroughTests.FlownScenes)
             .Concat(extras).ToHashSet();
         Assert.True(files.SetEquals(flown), $"not flown: {string.Join(", ", files.Except(flown))}; no such scene: {string.Join(", ", flown.Except(files))}");
     }

@@ -10,8 +10,10 @@ namespace Rotorcraft.Game.Tests.PlayThroughs;
 [Collection("GameStatics")]
 public class SlingPlayThroughTests
 {
-    private const int MiEightB = 6;
     private const int MiTwentySixC = 8;
+
+    /// <summary>The sling scenes the scripts below fly.</summary>
+    public static readonly string[] FlownScenes = ["70_heavy_equipment.json", "71_big_load.json", "78_big_tractor.json"];
 
     [Theory]
     [InlineData("sling-70-heavy-equipment.txt", MiTwentySixC, 14, 1)]

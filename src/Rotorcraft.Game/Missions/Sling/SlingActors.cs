@@ -81,9 +81,10 @@ public static class SlingActors
         foreach (var link in links)
         {
             link.LinearDamping = 0.05f;
-            // The links pass through everything (they still weigh and pull): only the hook touches the ground
-            // and the loads, so the rope never snags on the wheels or pins a landed helicopter to the ground.
-            foreach (var collider in link.Object.Components.OfType<Collider>()) collider.IsTrigger = true;
+            // The links touch nothing (they still weigh, turn and pull): only the hook meets the ground and the
+            // loads, so the rope never snags on the wheels, never pins a landed helicopter to the ground, and a
+            // swinging rope makes no contacts to track.
+            foreach (var collider in link.Object.Components.OfType<Collider>().ToList()) collider.Destroy();
         }
         var manager = sling.Add(new ModCargoThreadMeneger());
         sling.Add(new SlingRopeLook { helicopter = helicopter, top = top, hook = hook, hookEye = new Vector2(0, HookSize.Y / 2), links = links.Select(l => l.Object).ToArray() });
