@@ -26,6 +26,7 @@ public static class GameSetup
         var scenes = new SceneCatalog();
         scenes.Register(0, MenuScene.Name, MenuScene.Recipe);
         scenes.RegisterExtra(TestGroundScene.Name, TestGroundScene.Recipe);
+        scenes.RegisterExtra(Missions.Military.MissileRangeScene.Name, Missions.Military.MissileRangeScene.Recipe);
         foreach (var (index, file) in MissionSceneRecipe.Discover(content, GameModules.CreateRegistry(content).ActorKinds))
         {
             if (index <= 0 || scenes.Contains(index))

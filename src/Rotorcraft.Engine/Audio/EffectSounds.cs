@@ -112,4 +112,39 @@ internal static class EffectSounds
         Synthesiser.Normalise(buf, 0.95f);
         return buf;
     }
+
+    /// <summary>Sustained fire for a loop: twelve rounds evenly spaced, so the loop's seam falls between two rounds.</summary>
+    public static float[] GunLoop(Synthesiser s)
+    {
+        const int rounds = 12;
+        const float spacing = 0.075f;
+        var buf = s.Buffer(rounds * spacing);
+        for (int k = 0; k < rounds; k++)
+        {
+            float at = k * spacing + 0.002f;
+            s.AddHit(buf, at, 0.01f, 3200f, 1f, 120f, 0.7f);
+            s.AddHit(buf, at + 0.003f, 0.04f, 650f, 0.45f);
+        }
+        Synthesiser.SoftClip(buf, 1.5f);
+        Synthesiser.Normalise(buf, 0.85f);
+        return buf;
+    }
+
+    /// <summary>A heat trap leaving its tube: a dull pop and a short hiss that fades.</summary>
+    public static float[] HeatTrap(Synthesiser s)
+    {
+        const float length = 0.7f;
+        var buf = s.Buffer(length);
+        var noise = s.Noise();
+        var band = s.BandPass();
+        for (int i = 0; i < buf.Length; i++)
+        {
+            float t = i / (float)s.SampleRate;
+            buf[i] = band.Process(noise.White(), 2500f + 1500f * t, 0.9f) * MathF.Exp(-t * 5f) * MathF.Min(1f, t * 200f) * 0.6f;
+        }
+        s.AddHit(buf, 0f, 0.06f, 300f, 1f, 90f, 0.9f);
+        s.FadeEdges(buf, 0f, 0.08f);
+        Synthesiser.Normalise(buf, 0.8f);
+        return buf;
+    }
 }

@@ -78,6 +78,9 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
             ["pump"] = Plain(MachineSounds.Pump, true),
             ["fire"] = Plain(MachineSounds.Fire, true),
             ["siren"] = Plain(MachineSounds.Siren, true),
+            ["crackle"] = Plain(MachineSounds.Crackle, true),
+            ["foam"] = Plain(MachineSounds.Foam, true),
+            ["winch"] = Plain(MachineSounds.Winch, true),
             ["low_fuel"] = Plain(MachineSounds.LowFuel, false),
             ["button_down"] = Plain(EffectSounds.ButtonDown, false),
             ["button_up"] = Plain(EffectSounds.ButtonUp, false),
@@ -93,6 +96,8 @@ public sealed class SoundLibrary(int sampleRate = Synthesiser.DefaultSampleRate,
             ["missile"] = Plain(EffectSounds.Missile, false),
             ["explosion"] = Plain(EffectSounds.Explosion, false),
             ["saucer_hum"] = Plain(SaucerSounds.Hum, true),
+            ["gun_loop"] = Plain(EffectSounds.GunLoop, true),
+            ["heat_trap"] = Plain(EffectSounds.HeatTrap, false),
         };
         // The generic engine and rotor names are the default voice's clips.
         AddVoice(recipes, HelicopterVoice.Find(HelicopterVoice.DefaultVoice)!, "engine_start", "engine_loop", "rotor_loop");

@@ -244,14 +244,21 @@ public sealed class Scene
         }
     }
 
-    internal void OnVisibilityChanged(SceneObject obj, bool nowShown)
+    internal void OnVisibilityChanged(SceneObject obj, bool nowShown) => VisibilityChanged(obj, obj, nowShown);
+
+    // A walk by index, not an iterator: widgets that blink (a lamp, a door button) must not allocate.
+    private void VisibilityChanged(SceneObject o, SceneObject changed, bool nowShown)
     {
-        foreach (var o in obj.SelfAndDescendants())
+        // A hidden object below the one that changed stays hidden, and so does all that is under it.
+        if (!ReferenceEquals(o, changed) && !o.ShownSelf) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!ReferenceEquals(o, obj) && !o.ShownSelf) continue; // its state did not change
-            foreach (var c in o.Components)
-                if (c.Enabled && !c.IsDestroyed) OnComponentActivityChanged(c, nowShown);
+            var c = components[i];
+            if (c.Enabled && !c.IsDestroyed) OnComponentActivityChanged(c, nowShown);
         }
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++) VisibilityChanged(children[i], changed, nowShown);
     }
 
     internal void OnComponentActivityChanged(Component c, bool nowActive)

@@ -1,9 +1,11 @@
 using Rotorcraft.Engine.Content;
+using Rotorcraft.Game.Helicopters.KaThirtyTwo;
 using Rotorcraft.Game.Helicopters.MiFour;
 using Rotorcraft.Game.Helicopters.MiEight;
 using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.MiTwo;
 using Rotorcraft.Game.Helicopters.Ufo;
+using Rotorcraft.Game.Helicopters.MiTwentyFour;
 using Rotorcraft.Game.Helicopters.MiTwentySix;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
@@ -14,7 +16,10 @@ using Rotorcraft.Game.Menus.Shop;
 using Rotorcraft.Game.Menus.Study;
 using Rotorcraft.Game.Missions.Cargo;
 using Rotorcraft.Game.Missions.Cows;
+using Rotorcraft.Game.Missions.FireFighting;
+using Rotorcraft.Game.Missions.Military;
 using Rotorcraft.Game.Missions.Passengers;
+using Rotorcraft.Game.Missions.Rescue;
 using Rotorcraft.Game.Missions.Signalman;
 using Rotorcraft.Game.Missions.Waypoints;
 using Rotorcraft.Game.Missions.Sling;
@@ -35,20 +40,28 @@ public static class GameModules
 
         registry.Types.Add(Va115Type.Definition);
         registry.Types.Add(MiOneType.Definition);
+        registry.Types.Add(KaThirtyTwoType.Definition);
         registry.Types.Add(MiTwoType.Definition);
         registry.Types.Add(MiFourType.Definition);
         registry.Types.Add(MiEightType.Definition); // the Mi-8 B is its frame mi8b, built on mi8
         registry.Types.Add(UfoType.Definition);
+        registry.Types.Add(MiTwentyFourType.Definition);
+        registry.Fittings.Add(MiTwentyFourParts.Fitting);
         registry.Types.Add(MiTwentySixType.Definition); // the Mi-26 C is its frame mi26c, built on mi26
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.Fittings.Add(Flight.Ground.PilotDoor.Fitting);
         registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
+        registry.Fittings.Add(RescueActors.Winch);
+        registry.ActorKinds.Register<RescueSettings>("rescue", (context, settings) => RescueActors.AddFromSettings(context.Scene, settings, context.GroundAt, context.File));
+        registry.Fittings.Add(FireActors.FoamGun);
+        registry.ActorKinds.Register<FireSettings>("fire", (context, settings) => FireActors.AddFromSettings(context.Scene, settings, context.GroundAt(settings.x), context.File));
         registry.Fittings.Add(CargoActors.Hold);
         registry.ActorKinds.Register<CargoSettings>("cargo", (context, settings) => CargoActors.AddFromSettings(context, settings));
         registry.ActorKinds.Register<WaypointSettings>("waypoints", (context, settings) => WaypointActors.AddFromSettings(context, settings));
         registry.ActorKinds.Register<CowSettings>("cows", (context, settings) => CowActors.AddFromSettings(context, settings));
         registry.ActorKinds.Register<SignalmanSettings>("signalman", (context, settings) => SignalmanActors.AddFromSettings(context, settings));
+        registry.ActorKinds.Register<MilitarySettings>("military", (context, settings) => MilitaryActors.AddFromSettings(context.Scene, settings, context.File));
         registry.Fittings.Add(SlingActors.Rope);
         registry.ActorKinds.Register<SlingSettings>("sling", (context, settings) => SlingActors.AddFromSettings(context.Scene, settings, context.File));
 

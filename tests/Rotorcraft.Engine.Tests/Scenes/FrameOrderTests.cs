@@ -8,6 +8,14 @@ public class FrameOrderTests
     /// <summary>Shared by reference: a clone copies lists, but not this.</summary>
     private sealed class Journal : List<string>;
 
+    /// <summary>Counts its showings without allocating.</summary>
+    private sealed class Counter : Component
+    {
+        public int Shown;
+
+        protected override void OnShown() => Shown++;
+    }
+
     private sealed class Recorder : Component
     {
         public IList<string> Calls = new List<string>();
@@ -67,6 +75,46 @@ public class FrameOrderTests
         hidden.Hide();
         hidden.Show();
         Assert.Equal(["h:hidden", "h:shown"], log); // created and first frame only once
+    }
+
+    /// <summary>Only what really changes hears of it: a hidden branch below stays out of sight, however deep.</summary>
+    [Fact]
+    public void Showing_and_hiding_reach_every_shown_descendant_and_skip_a_hidden_branch()
+    {
+        var log = new Journal();
+        SceneObject panel = null!;
+        using var host = TestHost.WithScene(scene =>
+        {
+            panel = scene.CreateObject("panel");
+            panel.AddChild("label").Add(new Recorder { Label = "l", Calls = log });
+            var closed = panel.AddChild("closed");
+            closed.Hide();
+            closed.AddChild("inner").Add(new Recorder { Label = "i", Calls = log });
+        });
+        host.RunFrame();
+        log.Clear();
+
+        panel.Hide();
+        panel.Show();
+        Assert.Equal(["l:hidden", "l:shown"], log);
+    }
+
+    /// <summary>A blinking lamp or a door button shown and hidden every frame costs no garbage.</summary>
+    [Fact]
+    public void Blinking_an_object_allocates_nothing()
+    {
+        SceneObject lamp = null!;
+        using var host = TestHost.WithScene(scene =>
+        {
+            lamp = scene.CreateObject("lamp");
+            lamp.AddChild("glow").Add(new Counter());
+        });
+        host.RunFrames(3);
+        for (int i = 0; i < 10; i++) { lamp.Hide(); lamp.Show(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { lamp.Hide(); lamp.Show(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(lamp.FindChild("glow")!.Get<Counter>()!.Shown >= 110);
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public class DefaultLoadPlayThroughTests
         var data = new TheoryData<string>();
         // The passenger scenes; those with their own scripts (cargo, the bigger types) are flown by
         // NewMissionsAndTypesPlayThroughTests, and the way-point and saucer scenes, on their default loads
-        // too, by MissionExtrasPlayThroughTests, whose flights are written for their courses and cows.
+        // too, by MissionExtrasPlayThroughTests, whose flights are written for their courses and cows; the Ka-32's
+        // rescue and fire missions by KamovPlayThroughTests.
         var scripted = NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile).ToHashSet();
         foreach (var file in Directory.GetFiles(Path.Combine(ContentStore.FindDefaultRoot(), "Scenes"), "*.json").Order())
             if (!scripted.Contains(Path.GetFileName(file)) && File.ReadAllText(file).Contains("\"passengers\"", StringComparison.Ordinal))
@@ -40,9 +41,10 @@ public class DefaultLoadPlayThroughTests
         var files = Directory.GetFiles(Path.Combine(ContentStore.FindDefaultRoot(), "Scenes"), "*.json").Select(Path.GetFileName).ToHashSet();
         var content = new ContentStore(ContentStore.FindDefaultRoot());
         var kinds = GameModules.CreateRegistry(content).ActorKinds;
-        var extras = files.Where(f => MissionExtrasPlayThroughTests.FlownMissionIds.Contains(MissionSceneRecipe.Read(content, "Scenes/" + f, kinds).Data.missionId));
+        var extras = files.Where(f => MissionExtrasPlayThroughTests.FlownMissionIds.Concat(MilitaryPlayThroughTests.FlownMissionIds).Contains(MissionSceneRecipe.Read(content, "Scenes/" + f, kinds).Data.missionId));
         var flown = ((IEnumerable<object[]>)ShippedScenes()).Select(row => (string)row[0])
             .Concat(NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
+            .Concat(KamovPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
             .Concat(SlingPlayThroughTests.FlownScenes)
             .Concat(extras).ToHashSet();
         Assert.True(files.SetEquals(flown), $"not flown: {string.Join(", ", files.Except(flown))}; no such scene: {string.Join(", ", flown.Except(files))}");

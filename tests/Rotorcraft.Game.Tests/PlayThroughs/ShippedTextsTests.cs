@@ -6,6 +6,7 @@ using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Localisation;
 using Rotorcraft.Game.Menus.Books;
 using Rotorcraft.Game.Progress;
+using Rotorcraft.Game.SceneBuilding;
 using Rotorcraft.Game.SceneBuilding.Missions;
 
 namespace Rotorcraft.Game.Tests.PlayThroughs;

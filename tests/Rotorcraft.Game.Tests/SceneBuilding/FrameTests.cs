@@ -217,31 +217,31 @@ public sealed class FrameTests : IDisposable
     public void A_frame_of_an_unknown_type_gives_no_template_and_says_why()
     {
         var frame = ShippedFrame("va115");
-        frame["manager"] = "KaThirtyTwoMeneger";
-        Write("ka32", frame);
+        frame["manager"] = "NoSuchMeneger";
+        Write("zz1", frame);
         using var log = Log.Capture();
-        Assert.Null(GameModules.CreateRegistry(Content).Templates.Get("ka32"));
-        Assert.True(log.Contains("Frames/ka32.json: field \"manager\": no type KaThirtyTwoMeneger is registered"));
+        Assert.Null(GameModules.CreateRegistry(Content).Templates.Get("zz1"));
+        Assert.True(log.Contains("Frames/zz1.json: field \"manager\": no type NoSuchMeneger is registered"));
     }
 
     [Fact]
     public void The_content_check_names_frame_faults_and_lists_records_without_a_frame()
     {
         var frame = ShippedFrame("va115");
-        frame["manager"] = "KaThirtyTwoMeneger";
+        frame["manager"] = "NoSuchMeneger";
         frame["wreck"]!["art"] = "burnt.svg";
-        Write("ka32", frame);
+        Write("zz1", frame);
         var report = new ContentReport();
         var records = new List<(HelicopterSkriptebleObj, string)>
         {
-            (new HelicopterSkriptebleObj { helicopterObject = "ka32" }, "Helicopters/Ka-32.json"),
+            (new HelicopterSkriptebleObj { helicopterObject = "zz1" }, "Helicopters/Zz-1.json"),
             (new HelicopterSkriptebleObj { helicopterObject = "mi2" }, "Helicopters/Mi-2.json"),
             (new HelicopterSkriptebleObj { helicopterObject = "" }, "Helicopters/Root.json"),
         };
         FrameChecks.Run(Content, GameModules.CreateRegistry(Content), records, report);
         var lines = report.Problems.Select(p => p.ToString()).ToList();
-        Assert.Contains("Frames/ka32.json: manager: no type KaThirtyTwoMeneger is registered", lines);
-        Assert.Contains("Frames/ka32.json: wreck.art: picture Art/Helicopters/ka32/burnt.svg does not exist", lines);
+        Assert.Contains("Frames/zz1.json: manager: no type NoSuchMeneger is registered", lines);
+        Assert.Contains("Frames/zz1.json: wreck.art: picture Art/Helicopters/zz1/burnt.svg does not exist", lines);
         Assert.Equal(["Helicopters/Mi-2.json: helicopterObject \"mi2\" has no frame Frames/mi2.json, so it cannot be flown yet"], report.Pending);
     }
 

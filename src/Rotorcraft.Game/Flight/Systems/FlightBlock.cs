@@ -32,6 +32,9 @@ public sealed class FlightBlock
     /// <summary>Forward push at full rotor with the collective at half or more.</summary>
     public float PushForce { get; init; } = 25000f;
 
+    /// <summary>The collective counts toward the push up to this much (then doubled).</summary>
+    public float PushCollectiveLimit { get; init; } = 0.5f;
+
     /// <summary>The attitude (quaternion z) at which the rotor gives no forward push.</summary>
     public float PushNeutralAttitude { get; init; } = -0.03102511f;
 
@@ -42,8 +45,8 @@ public sealed class FlightBlock
 
     public float Lift(float rotorSpeed, float collective) => rotorSpeed * LiftForce * collective;
 
-    /// <summary>The push force before the attitude window: the collective counts up to one half, doubled.</summary>
-    public float Push(float rotorSpeed, float collective) => rotorSpeed * 2f * Math.Clamp(collective, 0f, 0.5f) * PushForce;
+    /// <summary>The push force before the attitude window: the collective counts up to its limit, doubled.</summary>
+    public float Push(float rotorSpeed, float collective) => rotorSpeed * 2f * Math.Clamp(collective, 0f, PushCollectiveLimit) * PushForce;
 
     /// <summary>The roll torque: joystick mode (setting 1) uses the sticks, tilt mode the device; none while the engines are nearly stopped.</summary>
     public float Torque(bool joystickMode, float engineSum, float stick, float deviceTiltX)

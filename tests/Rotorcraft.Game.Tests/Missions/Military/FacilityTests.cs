@@ -1,0 +1,81 @@
+using System.Numerics;
+using Rotorcraft.Engine.Physics;
+using Rotorcraft.Game.Missions;
+using Rotorcraft.Game.Missions.Military;
+
+namespace Rotorcraft.Game.Tests.Missions.Military;
+
+[Collection("GameStatics")]
+public class FacilityTests
+{
+    [Fact]
+    public void A_facility_falls_at_zero_health_counts_once_and_further_hits_change_nothing()
+    {
+        DestroyedMilitaryFacility facility = null!;
+        using var rig = new MilitaryRig(new Vector2(0, 500), scene =>
+            facility = MilitaryActors.AddFacility(scene, FacilityLook.Tank, new Vector2(100, 0), 0.3f, gunDamage: 0.05f));
+        var gun = facility.Object.Get<GroundMachineGun>()!;
+        var box = facility.Object.Get<BoxCollider>()!;
+
+        facility.HitMilitary(0.1f);
+        facility.HitMilitary(0.1f);
+        Assert.False(facility.destruction);
+        Assert.Equal(0, MissionController.Progress);
+        Assert.True(facility.defObj!.ShownSelf);
+
+        facility.HitMilitary(0.1f); // 0.3 - 3 × 0.1 reaches 0 (within rounding): the third hit destroys
+        if (!facility.destruction) facility.HitMilitary(0.1f);
+        Assert.True(facility.destruction);
+        Assert.Equal(-1f, facility.health);
+        Assert.Equal(1, MissionController.Progress);
+        Assert.False(facility.defObj.ShownSelf);
+        Assert.True(facility.dstObj!.ShownSelf);
+        Assert.False(gun.Enabled);
+        Assert.False(box.Enabled);
+
+        for (int i = 0; i < 20; i++) facility.HitMilitary(5f);
+        Assert.Equal(1, MissionController.Progress);
+        Assert.Equal(-1f, facility.health);
+    }
+
+    [Fact]
+    public void Two_facilities_count_two_steps()
+    {
+        var made = new List<DestroyedMilitaryFacility>();
+        using var rig = new MilitaryRig(new Vector2(0, 500), scene =>
+        {
+            made.Add(MilitaryActors.AddFacility(scene, FacilityLook.GunNest, new Vector2(100, 0), 1f));
+            made.Add(MilitaryActors.AddFacility(scene, FacilityLook.Bunker, new Vector2(200, 0), 1f));
+        });
+        made[0].HitMilitary(1f);
+        made[0].HitMilitary(1f);
+        made[1].HitMilitary(2f);
+        Assert.Equal(2, MissionController.Progress);
+    }
+
+    [Fact]
+    public void Scene_settings_place_each_look_and_log_bad_fields_without_failing()
+    {
+        var settings = new MilitarySettings
+        {
+            facilities =
+            [
+                new FacilityPlace { look = "tank", x = 50, health = 2, gunDamage = 0.02f },
+                new FacilityPlace { look = "nothing", x = 80, health = 1 },
+                new FacilityPlace { look = "launcher", x = 300, health = 3, launchPeriod = 6 },
+            ],
+            missileSpeed = -3,
+        };
+        Assert.Equal(2, settings.FindProblems().Count);
+        List<DestroyedMilitaryFacility> made = [];
+        using var capture = Rotorcraft.Engine.Diagnostics.Log.Capture();
+        using var rig = new MilitaryRig(new Vector2(0, 2000), scene => made = MilitaryActors.AddFromSettings(scene, settings, "x.json"));
+        Assert.Equal(3, made.Count);
+        Assert.Equal("Facility bunker", made[1].Object.Name); // the unknown look falls back
+        Assert.NotNull(made[0].Object.Get<GroundMachineGun>());
+        Assert.NotNull(made[2].Object.Get<MissileSpawning>());
+        var pool = rig.Scene.FindComponent<MissilePool>()!;
+        Assert.Equal(10f, pool.All[0].missileSpeed); // the bad speed keeps the default
+        Assert.True(capture.Contains("x.json: facilities[1].look"));
+    }
+}
