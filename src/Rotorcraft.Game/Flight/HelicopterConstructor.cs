@@ -76,14 +76,16 @@ public partial class HelicopterConstructor : Component
         if (!(rb.LinearVelocity.Length() > flipMagnitudeThreshold)) return;
         float d = x - firstPosX;
         var scale = trans.Placement.LocalScale;
+        // The scale is set only when the facing changes: setting it moves the whole tree by hand, which would
+        // jolt every body hanging below the helicopter (a sling's rope and its load) on each re-anchoring.
         if (d > flipMagnitudeThreshold)
         {
-            trans.Placement.LocalScale = new Vector2(-localScale, scale.Y);
+            if (scale.X != -localScale) trans.Placement.LocalScale = new Vector2(-localScale, scale.Y);
             centerOfMassVector3.X = -centerOfMassVector3X;
         }
         else if (d < -flipMagnitudeThreshold)
         {
-            trans.Placement.LocalScale = new Vector2(localScale, scale.Y);
+            if (scale.X != localScale) trans.Placement.LocalScale = new Vector2(localScale, scale.Y);
             centerOfMassVector3.X = centerOfMassVector3X;
         }
         else

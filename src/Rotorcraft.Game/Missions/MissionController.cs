@@ -8,6 +8,7 @@ using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Helicopters;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.SceneBuilding;
 
@@ -29,6 +30,9 @@ public class MissionController : HelicopterConstructor
     public int missionId;
     public int maxProgress;
     public Vector3 spawnPosHelicopter;
+
+    /// <summary>A scene's spawn point stands a helicopter this tall (metres from its origin to the ground) on its ground.</summary>
+    public const float SpawnClearance = 1.5f;
     public SceneObject? panelObjMission;
     public Rgba defColor = new(0.85f, 0.85f, 0.85f);
     public Rgba doneColor = new(0.35f, 0.8f, 0.4f);
@@ -52,7 +56,12 @@ public class MissionController : HelicopterConstructor
     {
         var record = LoadResourcesHelicopter(GoogleServices.idMainSelectedHelicopter);
         if (record is not null && GameRegistry.Of(Runtime).Templates.Get(record.helicopterObject) is { } template)
-            SpawnedHelicopter = Scene.Spawn(template, new Vector2(spawnPosHelicopter.X, spawnPosHelicopter.Y));
+        {
+            // A taller helicopter (the heavy Mi-26 stands 3.9 m) is raised by what it stands above the scene's
+            // spawn height, so its wheels start on the ground and not in it.
+            float raise = template.Get<GroundClearance>() is { } g ? Math.Max(0f, g.metres - SpawnClearance) : 0f;
+            SpawnedHelicopter = Scene.Spawn(template, new Vector2(spawnPosHelicopter.X, spawnPosHelicopter.Y + raise));
+        }
         else
             Rotorcraft.Engine.Diagnostics.Log.Error($"Error Find Hel {GoogleServices.idMainSelectedHelicopter}");
         FuelCarGoRight = fuelCarGoRight;

@@ -6,6 +6,7 @@ using Rotorcraft.Game.Helicopters.MiOne;
 using Rotorcraft.Game.Helicopters.MiTwo;
 using Rotorcraft.Game.Helicopters.Ufo;
 using Rotorcraft.Game.Helicopters.MiTwentyFour;
+using Rotorcraft.Game.Helicopters.MiTwentySix;
 using Rotorcraft.Game.Helicopters.Va115;
 using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Menus.Hangar;
@@ -21,6 +22,7 @@ using Rotorcraft.Game.Missions.Passengers;
 using Rotorcraft.Game.Missions.Rescue;
 using Rotorcraft.Game.Missions.Signalman;
 using Rotorcraft.Game.Missions.Waypoints;
+using Rotorcraft.Game.Missions.Sling;
 using Rotorcraft.Game.SceneBuilding.Menu;
 
 namespace Rotorcraft.Game.SceneBuilding;
@@ -45,6 +47,7 @@ public static class GameModules
         registry.Types.Add(UfoType.Definition);
         registry.Types.Add(MiTwentyFourType.Definition);
         registry.Fittings.Add(MiTwentyFourParts.Fitting);
+        registry.Types.Add(MiTwentySixType.Definition); // the Mi-26 C is its frame mi26c, built on mi26
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.Fittings.Add(Flight.Ground.PilotDoor.Fitting);
@@ -59,6 +62,8 @@ public static class GameModules
         registry.ActorKinds.Register<CowSettings>("cows", (context, settings) => CowActors.AddFromSettings(context, settings));
         registry.ActorKinds.Register<SignalmanSettings>("signalman", (context, settings) => SignalmanActors.AddFromSettings(context, settings));
         registry.ActorKinds.Register<MilitarySettings>("military", (context, settings) => MilitaryActors.AddFromSettings(context.Scene, settings, context.File));
+        registry.Fittings.Add(SlingActors.Rope);
+        registry.ActorKinds.Register<SlingSettings>("sling", (context, settings) => SlingActors.AddFromSettings(context.Scene, settings, context.File));
 
         registry.MenuParts.Add(HangarBuilder.Build);
         registry.MenuParts.Add(SettingsPanelBuilder.Build);

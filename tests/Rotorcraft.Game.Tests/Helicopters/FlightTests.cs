@@ -39,7 +39,9 @@ public class FlightTests(ITestOutputHelper output)
         rig.ColdStart();
         string lever = rig.Type.LiftLever;
         float ground = rig.Height;
-        Assert.InRange(ground, 0.5f, 2f);
+        // standing on its wheels or skids: about its frame's ground clearance up
+        float clearance = Rotorcraft.Game.SceneBuilding.Frames.FrameReader.Read(FlightRig.Content, slug).Frame.groundClearance;
+        Assert.InRange(ground, 0.5f, clearance + 0.55f);
 
         rig.Slider(lever).Value = 0.8f;
         rig.Host.RunSeconds(4);
@@ -75,7 +77,7 @@ public class FlightTests(ITestOutputHelper output)
         rig.Host.RunSeconds(20);
         hold.Enabled = false;
         Assert.False(DestructionHelicopterModule.Destruction);
-        Assert.InRange(rig.Height, 0.5f, 2f);
+        Assert.InRange(rig.Height, 0.5f, Rotorcraft.Game.SceneBuilding.Frames.FrameReader.Read(FlightRig.Content, slug).Frame.groundClearance + 0.55f);
 
         rig.Slider(lever).Value = 0.9f;
         rig.Host.RunSeconds(4);

@@ -42,7 +42,9 @@ public class HelicopterTypeTests
         using var rig = FlightRig.Start(slug);
         rig.ColdStart();
         float ground = rig.Height;
-        Assert.InRange(ground, 0.5f, 2f);
+        // standing on its wheels or skids: about its frame's ground clearance up
+        float clearance = Rotorcraft.Game.SceneBuilding.Frames.FrameReader.Read(FlightRig.Content, slug).Frame.groundClearance;
+        Assert.InRange(ground, 0.5f, clearance + 0.55f);
         rig.Slider(rig.Type.LiftLever).Value = 0.8f;
         rig.Host.RunSeconds(4);
         Assert.True(rig.Height > ground + 3f, $"{slug} climbed to {rig.Height}");

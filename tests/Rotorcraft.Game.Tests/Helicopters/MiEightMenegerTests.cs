@@ -185,9 +185,11 @@ public class MiEightCockpitTests
         Assert.True(mi.modIdBool);
         Assert.Equal(6, mi.modId);
         Assert.StartsWith("Helicopters/mi8b/", mi.spriteOutside!.Get<Rotorcraft.Engine.Drawing.SpriteRenderer>()!.Art);
-        // The sling module hangs its cable from the frame's hook mount.
+        // The sling module hangs its cable from the frame's hook mount; the hook lies ahead on the ground.
         var mounts = Rotorcraft.Game.SceneBuilding.Frames.FrameReader.Read(FlightRig.Content, MiEightType.SlingSlug).Mounts;
-        Assert.Equal(new System.Numerics.Vector2(-0.1f, -1.29f), Assert.Single(mounts[Rotorcraft.Game.SceneBuilding.Frames.FrameMounts.Hook]));
+        var hook = mounts[Rotorcraft.Game.SceneBuilding.Frames.FrameMounts.Hook];
+        Assert.Equal(new System.Numerics.Vector2(-0.1f, -1.29f), hook[0]);
+        Assert.Equal(2, hook.Count);
     }
 
     [Fact]

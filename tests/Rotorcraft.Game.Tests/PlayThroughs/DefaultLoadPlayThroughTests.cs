@@ -45,6 +45,7 @@ public class DefaultLoadPlayThroughTests
         var flown = ((IEnumerable<object[]>)ShippedScenes()).Select(row => (string)row[0])
             .Concat(NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
             .Concat(KamovPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
+            .Concat(SlingPlayThroughTests.FlownScenes)
             .Concat(extras).ToHashSet();
         Assert.True(files.SetEquals(flown), $"not flown: {string.Join(", ", files.Except(flown))}; no such scene: {string.Join(", ", flown.Except(files))}");
     }

@@ -80,6 +80,7 @@ public static class FrameBuilder
         crash.components = SwitchOffList(f.crashZone.switchOff.Select(Named));
         root.Add<PhysicsInWater>();
         root.Add(new HelicopterHealth { destructionHelicopterModule = crash });
+        root.Add(new GroundClearance { metres = f.groundClearance });
 
         Part(FuelSocket, Marker(root, FuelSocket, FuelSocket, V(f.fuelSocket)));
         Part(EngineSound, Sound(root, EngineSound, "Audio Source Engine").Object);
