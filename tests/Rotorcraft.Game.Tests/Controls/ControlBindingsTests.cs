@@ -11,7 +11,7 @@ public class ControlBindingsTests
 {
     private static readonly ControlBindings Shipped = ControlBindings.FromContent(new ContentStore(ContentStore.FindDefaultRoot()));
 
-    public static TheoryData<string> Types => new() { "va115", "mi1", "mi2", "mi4", "mi8", "mi24", "ka32", "ka32f" };
+    public static TheoryData<string> Types => new() { "va115", "mi1", "mi2", "mi4", "mi8", "mi24", "mi26", "ka32", "ka32f" };
 
     [Theory]
     [MemberData(nameof(Types))]
