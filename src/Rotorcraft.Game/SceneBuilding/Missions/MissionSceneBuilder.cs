@@ -49,7 +49,9 @@ public static class MissionSceneBuilder
         var panStick = BuildCameraStick(canvas.FindChild("MissionHud")!);
         camera.Add(new CameraController { zoomFloat = data.cameraZoom, joystickMove = panStick, joystickObj = panStick.Object });
 
-        GoalMarkerBuilder.Build(canvas, camera);
+        var goalMarker = GoalMarkerBuilder.Build(canvas, camera);
+        // Below the mission panel: where the two meet, the open panel covers the arrow instead of the arrow its buttons.
+        goalMarker.Object.SiblingIndex = canvas.FindChild("MissionHud")!.SiblingIndex;
         Controls.Coach.StartCoachBuilder.Build(canvas);
         Game.Missions.Recording.FlightRecorderBuilder.Build(scene, canvas);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);

@@ -46,5 +46,7 @@ public class GoalMarkerTests
         Assert.Equal(shown, marker.Showing);
         Assert.Equal(shown, marker.Object.FindChild("marker")!.ShownSelf);
         if (shown) Assert.True(marker.ArrowPosition.X > 1200, $"arrow at {marker.ArrowPosition}");
+        // Drawn under the mission panel, which it may meet at the right edge.
+        Assert.True(marker.Object.SiblingIndex < marker.Object.Parent!.FindChild("MissionHud")!.SiblingIndex);
     }
 }
