@@ -45,6 +45,10 @@ public static class DesktopTexts
     public const int WaitFuelSupply = 36;
     public const int RaiseRotorSpeed = 37;
     public const int WaitRotor = 38;
+    public const int ThrottleBack = 39;
+    public const int LeftThrottleHigh = 40;
+    public const int RightThrottleHigh = 41;
+    public const int FailedThrottleHigh = 42;
 
     public static string Get(int entry) => Localisation.TextTranslate.GetText(Group, Array, entry);
 }

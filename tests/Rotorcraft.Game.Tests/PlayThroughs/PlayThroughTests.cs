@@ -92,6 +92,20 @@ public class PlayThroughTests
         Assert.True(prints[0].GetBoolean());
     }
 
+    /// <summary>The start coach leads the Mi-26 through both press-and-release starts, the throttles backed off, into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_26_through_both_windows_and_a_cool_throttle_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi26-coach.txt", helicopterId: 7);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Matches(@"^Start window in \d+\.\d\u00a0s$", prints[0].GetString()!);
+        Assert.True(prints[1].GetBoolean());
+        Assert.True(prints[2].GetBoolean());
+        Assert.False(prints[3].GetBoolean()); // below 0.8 of full speed nothing burns
+        Assert.False(prints[4].GetBoolean());
+        Assert.True(prints[5].GetSingle() > 12f, "it lifted off");
+    }
+
     /// <summary>The mission panel's replay flies the last attempt again and ends where it ended, to the last digit.</summary>
     [Fact]
     public void A_replay_of_the_last_attempt_ends_exactly_where_the_attempt_ended()

@@ -11,6 +11,7 @@ public static class StartCoachTables
         Helicopters.MiOne.MiOneStartCoach.Table,
         Helicopters.MiEight.MiEightStartCoach.Table,
         Helicopters.MiFour.MiFourStartCoach.Table,
+        Helicopters.MiTwentySix.MiTwentySixStartCoach.Table,
     ];
 
     public static StartCoachTable? For(HelicopterConstructor manager)
