@@ -49,6 +49,7 @@ public static class DesktopTexts
     public const int LeftThrottleHigh = 40;
     public const int RightThrottleHigh = 41;
     public const int FailedThrottleHigh = 42;
+    public const int FailedElectricity = 43;
 
     public static string Get(int entry) => Localisation.TextTranslate.GetText(Group, Array, entry);
 }

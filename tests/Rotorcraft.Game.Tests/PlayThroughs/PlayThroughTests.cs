@@ -106,6 +106,18 @@ public class PlayThroughTests
         Assert.True(prints[5].GetSingle() > 12f, "it lifted off");
     }
 
+    /// <summary>The start coach leads the Ka-32 through both engines' starts (an early press answered) into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Ka_32_through_both_engines_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "ka32-coach.txt", helicopterId: 9);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetBoolean());
+        Assert.True(prints[1].GetBoolean());
+        Assert.False(prints[2].GetBoolean()); // below the hot mark nothing burns
+        Assert.True(prints[3].GetSingle() > 5f, "it lifted off");
+    }
+
     /// <summary>The mission panel's replay flies the last attempt again and ends where it ended, to the last digit.</summary>
     [Fact]
     public void A_replay_of_the_last_attempt_ends_exactly_where_the_attempt_ended()

@@ -12,6 +12,7 @@ public static class StartCoachTables
         Helicopters.MiEight.MiEightStartCoach.Table,
         Helicopters.MiFour.MiFourStartCoach.Table,
         Helicopters.MiTwentySix.MiTwentySixStartCoach.Table,
+        Helicopters.KaThirtyTwo.KaThirtyTwoStartCoach.Table,
     ];
 
     public static StartCoachTable? For(HelicopterConstructor manager)
