@@ -50,6 +50,12 @@ public static class DesktopTexts
     public const int RightThrottleHigh = 41;
     public const int FailedThrottleHigh = 42;
     public const int FailedElectricity = 43;
+    public const int StartModeOn = 44;
+    public const int BoosterOn = 45;
+    public const int PressQuickly = 46;
+    public const int WaitBattery = 47;
+    public const int FailedStartMode = 48;
+    public const int FailedBooster = 49;
 
     public static string Get(int entry) => Localisation.TextTranslate.GetText(Group, Array, entry);
 }

@@ -118,6 +118,18 @@ public class PlayThroughTests
         Assert.True(prints[3].GetSingle() > 5f, "it lifted off");
     }
 
+    /// <summary>The start coach leads the Mi-24 through its booster starts (a press in stop mode answered) into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_24_through_its_booster_starts_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi24-coach.txt", helicopterId: 13);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetBoolean());
+        Assert.True(prints[1].GetBoolean());
+        Assert.False(prints[2].GetBoolean()); // below the heat mark nothing burns
+        Assert.True(prints[3].GetSingle() > 5f, "it lifted off");
+    }
+
     /// <summary>The mission panel's replay flies the last attempt again and ends where it ended, to the last digit.</summary>
     [Fact]
     public void A_replay_of_the_last_attempt_ends_exactly_where_the_attempt_ended()

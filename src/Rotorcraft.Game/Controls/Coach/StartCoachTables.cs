@@ -13,6 +13,7 @@ public static class StartCoachTables
         Helicopters.MiFour.MiFourStartCoach.Table,
         Helicopters.MiTwentySix.MiTwentySixStartCoach.Table,
         Helicopters.KaThirtyTwo.KaThirtyTwoStartCoach.Table,
+        Helicopters.MiTwentyFour.MiTwentyFourStartCoach.Table,
     ];
 
     public static StartCoachTable? For(HelicopterConstructor manager)
