@@ -56,6 +56,9 @@ public static class DesktopTexts
     public const int WaitBattery = 47;
     public const int FailedStartMode = 48;
     public const int FailedBooster = 49;
+    public const int ChargePastBand = 50;
+    public const int FailedOutsideBand = 51;
+    public const int FailedByChance = 52;
 
     public static string Get(int entry) => Localisation.TextTranslate.GetText(Group, Array, entry);
 }

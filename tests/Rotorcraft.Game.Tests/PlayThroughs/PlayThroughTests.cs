@@ -130,6 +130,19 @@ public class PlayThroughTests
         Assert.True(prints[3].GetSingle() > 5f, "it lifted off");
     }
 
+    /// <summary>The start coach leads the Mi-2 into its best charge band for each start, answers a press below every band, and flies it into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_2_through_its_chance_starts_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi2-coach.txt", helicopterId: 3);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal("The start did nothing: charge outside the bands", prints[0].GetString());
+        Assert.False(prints[1].GetBoolean());
+        Assert.True(prints[2].GetBoolean());
+        Assert.True(prints[3].GetBoolean());
+        Assert.True(prints[4].GetSingle() > 5f, "it lifted off");
+    }
+
     /// <summary>The mission panel's replay flies the last attempt again and ends where it ended, to the last digit.</summary>
     [Fact]
     public void A_replay_of_the_last_attempt_ends_exactly_where_the_attempt_ended()

@@ -14,6 +14,7 @@ public static class StartCoachTables
         Helicopters.MiTwentySix.MiTwentySixStartCoach.Table,
         Helicopters.KaThirtyTwo.KaThirtyTwoStartCoach.Table,
         Helicopters.MiTwentyFour.MiTwentyFourStartCoach.Table,
+        Helicopters.MiTwo.MiTwoStartCoach.Table,
     ];
 
     public static StartCoachTable? For(HelicopterConstructor manager)
