@@ -45,6 +45,20 @@ public static class DesktopTexts
     public const int WaitFuelSupply = 36;
     public const int RaiseRotorSpeed = 37;
     public const int WaitRotor = 38;
+    public const int ThrottleBack = 39;
+    public const int LeftThrottleHigh = 40;
+    public const int RightThrottleHigh = 41;
+    public const int FailedThrottleHigh = 42;
+    public const int FailedElectricity = 43;
+    public const int StartModeOn = 44;
+    public const int BoosterOn = 45;
+    public const int PressQuickly = 46;
+    public const int WaitBattery = 47;
+    public const int FailedStartMode = 48;
+    public const int FailedBooster = 49;
+    public const int ChargePastBand = 50;
+    public const int FailedOutsideBand = 51;
+    public const int FailedByChance = 52;
 
     public static string Get(int entry) => Localisation.TextTranslate.GetText(Group, Array, entry);
 }

@@ -92,6 +92,57 @@ public class PlayThroughTests
         Assert.True(prints[0].GetBoolean());
     }
 
+    /// <summary>The start coach leads the Mi-26 through both press-and-release starts, the throttles backed off, into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_26_through_both_windows_and_a_cool_throttle_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi26-coach.txt", helicopterId: 7);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Matches(@"^Start window in \d+\.\d\u00a0s$", prints[0].GetString()!);
+        Assert.True(prints[1].GetBoolean());
+        Assert.True(prints[2].GetBoolean());
+        Assert.False(prints[3].GetBoolean()); // below 0.8 of full speed nothing burns
+        Assert.False(prints[4].GetBoolean());
+        Assert.True(prints[5].GetSingle() > 12f, "it lifted off");
+    }
+
+    /// <summary>The start coach leads the Ka-32 through both engines' starts (an early press answered) into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Ka_32_through_both_engines_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "ka32-coach.txt", helicopterId: 9);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetBoolean());
+        Assert.True(prints[1].GetBoolean());
+        Assert.False(prints[2].GetBoolean()); // below the hot mark nothing burns
+        Assert.True(prints[3].GetSingle() > 5f, "it lifted off");
+    }
+
+    /// <summary>The start coach leads the Mi-24 through its booster starts (a press in stop mode answered) into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_24_through_its_booster_starts_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi24-coach.txt", helicopterId: 13);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.True(prints[0].GetBoolean());
+        Assert.True(prints[1].GetBoolean());
+        Assert.False(prints[2].GetBoolean()); // below the heat mark nothing burns
+        Assert.True(prints[3].GetSingle() > 5f, "it lifted off");
+    }
+
+    /// <summary>The start coach leads the Mi-2 into its best charge band for each start, answers a press below every band, and flies it into the air.</summary>
+    [Fact]
+    public void The_start_coach_leads_the_Mi_2_through_its_chance_starts_into_the_air()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi2-coach.txt", helicopterId: 3);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal("The start did nothing: charge outside the bands", prints[0].GetString());
+        Assert.False(prints[1].GetBoolean());
+        Assert.True(prints[2].GetBoolean());
+        Assert.True(prints[3].GetBoolean());
+        Assert.True(prints[4].GetSingle() > 5f, "it lifted off");
+    }
+
     /// <summary>The mission panel's replay flies the last attempt again and ends where it ended, to the last digit.</summary>
     [Fact]
     public void A_replay_of_the_last_attempt_ends_exactly_where_the_attempt_ended()

@@ -11,6 +11,10 @@ public static class StartCoachTables
         Helicopters.MiOne.MiOneStartCoach.Table,
         Helicopters.MiEight.MiEightStartCoach.Table,
         Helicopters.MiFour.MiFourStartCoach.Table,
+        Helicopters.MiTwentySix.MiTwentySixStartCoach.Table,
+        Helicopters.KaThirtyTwo.KaThirtyTwoStartCoach.Table,
+        Helicopters.MiTwentyFour.MiTwentyFourStartCoach.Table,
+        Helicopters.MiTwo.MiTwoStartCoach.Table,
     ];
 
     public static StartCoachTable? For(HelicopterConstructor manager)
