@@ -135,11 +135,17 @@ public class UiDrawerTests
         }
         for (int i = 0; i < 50; i++) Step(i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 50; i < 250; i++) Step(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A steady allocation shows in every window; the runtime's own one-off work (a method optimised
+        // in the background and swapped in) may touch one window while the whole suite runs in parallel.
+        var windows = new List<long>();
+        for (int w = 0, i = 50; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int end = i + 200; i < end; i++) Step(i);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.True(windows[^1] == 0, "bytes allocated per 200-step window: " + string.Join(", ", windows));
         Assert.True(slider.Value > 0);
     }
 }
