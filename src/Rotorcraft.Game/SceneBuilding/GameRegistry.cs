@@ -76,14 +76,23 @@ public sealed class GameRegistry
     public bool CanBuild(string slug)
     {
         if (Templates.Contains(slug)) return true;
-        if (slug.Length == 0 || !FrameReader.Exists(Content, slug)) return false;
+        return slug.Length > 0 && frameManagers.GetOrAdd(slug, ManagerOfFrame) is { } manager && Types.Find(manager) is not null;
+    }
+
+    // The manager each frame names, read once a run: the study tree, the hangar and the save line all ask.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?> frameManagers = new(StringComparer.Ordinal);
+
+    /// <summary>The manager class a frame names; null when there is no such frame or it does not read.</summary>
+    private string? ManagerOfFrame(string slug)
+    {
+        if (!FrameReader.Exists(Content, slug)) return null;
         try
         {
-            return Types.Find(FrameReader.Read(Content, slug).Frame.manager) is not null;
+            return FrameReader.Read(Content, slug).Frame.manager;
         }
         catch (ContentException)
         {
-            return false;
+            return null;
         }
     }
 
