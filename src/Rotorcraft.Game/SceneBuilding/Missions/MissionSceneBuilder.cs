@@ -55,7 +55,7 @@ public static class MissionSceneBuilder
         Controls.Coach.StartCoachBuilder.Build(canvas);
         Game.Missions.Recording.FlightRecorderBuilder.Build(scene, canvas);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
-        EnvironmentBuilder.Build(scene, data.environment, camera);
+        EnvironmentBuilder.Build(scene, data.environment, camera, context.GroundAt);
         foreach (var actor in mission.Actors) actor.Build(context);
         LoadingScreen.Build(canvas);
     }
