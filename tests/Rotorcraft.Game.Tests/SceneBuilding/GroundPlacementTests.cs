@@ -105,6 +105,9 @@ public class GroundPlacementTests
         var surfaces = new Surfaces(data);
         var buildings = scene.Roots.Where(r => r.Name == "Building").ToList();
         var problems = new List<string>();
+        // Whatever the biome, the terrain everything stands on is drawn and solid.
+        var terrain = scene.Roots.FirstOrDefault(r => r.Name == MissionSceneBuilder.TerrainName && r.Get<Terrain>() is not null);
+        if (terrain is null || !terrain.ShownInHierarchy) problems.Add($"{file}: the terrain is {(terrain is null ? "missing" : "hidden")}");
         // The helicopter as a whole: the lowest of its pictures at its spawn.
         var lowest = new Dictionary<SceneObject, (float Bottom, Vector2 Middle, string What)>();
         foreach (var (thing, sprite) in PlacedPictures(scene))
