@@ -45,8 +45,13 @@ public class ShippedArtTests
         GoogleServices.studyArray[record.id, 1] = "1";
         GoogleServices.studyArray[record.id, 2] = record.idStartSkin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         GoogleServices.idMainSelectedHelicopter = record.id;
+        // The next scene reads the choice from the store.
+        host.Runtime.Scenes.Current!.FindComponent<GoogleServices>()!.Save();
 
         var scan = new ArtReferenceScan(content);
+        var catalog = host.Runtime.Scenes.Catalog;
+        bool isBareScene = (catalog.TryGetIndex(TestGroundScene.Name, out int ground) && ground == scene)
+            || (catalog.TryGetIndex(Rotorcraft.Game.Missions.Military.MissileRangeScene.Name, out int range) && range == scene);
         string where = $"scene {scene} with {slug}";
         if (scene != 0)
         {
@@ -56,13 +61,22 @@ public class ShippedArtTests
         scan.ScanDrawn(where + ", first frame", drawer.List);
         host.RunSeconds(seconds);
         scan.ScanDrawn(where, drawer.List);
+        if (scene != 0 && !isBareScene)
+            Assert.Equal(record.id, FlownId(host.Runtime.Scenes.Current!));
         scan.ScanObjects(where, host.Runtime.Scenes.Current!.Roots);
         var templates = GameRegistry.Of(host.Runtime).Templates;
         scan.ScanObjects(where + ", templates", templates.Names.Select(templates.Get).OfType<Engine.Objects.SceneObject>());
         // The bare test scenes (test ground, missile range) hold only a few pictures; the menu and missions many.
-        int expected = host.Runtime.Scenes.Current!.Name is TestGroundScene.Name or Rotorcraft.Game.Missions.Military.MissileRangeScene.Name ? 0 : 20;
+        int expected = isBareScene ? 0 : 20;
         Assert.True(scan.PicturesChecked >= expected, $"{where}: only {scan.PicturesChecked} pictures seen");
         return scan.Problems;
+    }
+
+    /// <summary>The catalogue id of the helicopter flown in the scene (each type's manager keeps it in its "id").</summary>
+    public static int? FlownId(Engine.Scenes.Scene scene)
+    {
+        var manager = scene.FindByTag("Helicopter")?.Get<global::Rotorcraft.Game.Flight.HelicopterConstructor>();
+        return manager?.GetType().GetField("id")?.GetValue(manager) as int?;
     }
 
     [Theory]
