@@ -118,7 +118,14 @@ public class GroundPlacementTests
                 if (!lowest.TryGetValue(thing, out var known) || bottom < known.Bottom) lowest[thing] = (bottom, thing.Placement.Position, "the helicopter at its spawn");
                 continue;
             }
-            Check(sprite.Object == thing ? thing.Name : $"{thing.Name}/{sprite.Object.Name}", sprite.Art!, bottom, middle, thing);
+            string what = sprite.Object == thing ? thing.Name : $"{thing.Name}/{sprite.Object.Name}";
+            Check(what, sprite.Art!, bottom, middle, thing);
+            // Scenery is set on the ground line: a piece standing in the air is as wrong as a buried one.
+            if (thing.Name == "Environment")
+            {
+                float under = surfaces.Under(middle.X, middle.Y, bottom, thing, buildings);
+                if (bottom - under > Tolerance) problems.Add($"{file}: {what} {sprite.Art} at x {F(middle.X)}: bottom {F(bottom)}, ground {F(under)}: {F(bottom - under)} m in the air");
+            }
         }
         foreach (var (_, (bottom, middle, what)) in lowest) Check(what, "", bottom, middle, null);
         return problems;
