@@ -21,7 +21,9 @@ public static class ContactMontage
         using var surface = SKSurface.Create(new SKImageInfo(columns * thumbWidth, rows * cellHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(24, 24, 28));
-        using var font = new SKFont(SKTypeface.Default, 14);
+        // The game's own font file: the library's default face may have no glyphs where fonts are not configured.
+        using var face = FontLibrary.FindFontFile(null) is { } fontFile ? SKTypeface.FromFile(fontFile) ?? SKTypeface.Default : SKTypeface.Default;
+        using var font = new SKFont(face, 14);
         using var textPaint = new SKPaint { Color = SKColors.White, IsAntialias = true };
         using var missingPaint = new SKPaint { Color = new SKColor(90, 90, 90) };
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
