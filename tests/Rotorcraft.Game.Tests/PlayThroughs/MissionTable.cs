@@ -4,7 +4,8 @@ namespace Rotorcraft.Game.Tests.PlayThroughs;
 
 /// <summary>
 /// The table of mission play-throughs (PlayThroughs/missions.tsv): one row a mission, naming the type
-/// that flies it, its scene, the script and what is checked beside completion and booking.
+/// that flies it, its scene, the script and what is checked beside completion and booking; a mission may
+/// have a further row for another type, never two for the same type.
 /// </summary>
 public static class MissionTable
 {
@@ -25,7 +26,7 @@ public static class MissionTable
 
     public static IReadOnlyList<Row> Rows => rows.Value;
 
-    public static Row Of(int mission) => Rows.Single(r => r.Mission == mission);
+    public static Row Of(int mission, int type) => Rows.Single(r => r.Mission == mission && r.Type == type);
 
     /// <summary>Reads the table: '#' lines are comments, the first other line is the header, then one row a line of five tab-separated columns.</summary>
     public static IReadOnlyList<Row> Parse(string text)

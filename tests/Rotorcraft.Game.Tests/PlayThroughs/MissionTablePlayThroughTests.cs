@@ -23,18 +23,18 @@ namespace Rotorcraft.Game.Tests.PlayThroughs;
 [Collection("GameStatics")]
 public class MissionTablePlayThroughTests
 {
-    public static TheoryData<int> Missions()
+    public static TheoryData<int, int> Missions()
     {
-        var data = new TheoryData<int>();
-        foreach (var row in MissionTable.Rows) data.Add(row.Mission);
+        var data = new TheoryData<int, int>();
+        foreach (var row in MissionTable.Rows) data.Add(row.Mission, row.Type);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Missions))]
-    public void The_mission_is_flown_in_its_scene_by_its_type_and_booked_by_the_money_rule(int missionId)
+    public void The_mission_is_flown_in_its_scene_by_its_type_and_booked_by_the_money_rule(int missionId, int typeId)
     {
-        var row = MissionTable.Of(missionId);
+        var row = MissionTable.Of(missionId, typeId);
         GameTestRun.ResetGameStatics();
         var content = new ContentStore(ContentStore.FindDefaultRoot());
         var scene = ReadScene(content, row.Scene);
@@ -101,26 +101,29 @@ public class MissionTablePlayThroughTests
     }
 
     /// <summary>
-    /// The table covers exactly the mission records that ship, once each, and every shipped scene: a
-    /// mission record added to content/Missions needs its row here, flown by its script, before this passes.
-    /// Each row flies its record's scene (the scene file for the record's id and idSceneLoad) with a script that exists.
+    /// The table covers exactly the mission records that ship, and every shipped scene: a mission record
+    /// added to content/Missions needs its row here, flown by its script, before this passes. Each row
+    /// flies its record's scene (the scene file for the record's id and idSceneLoad) with a script that
+    /// exists, and no mission has two rows for one type.
     /// </summary>
     [Fact]
-    public void The_table_flies_every_mission_record_once_in_its_records_scene()
+    public void The_table_flies_every_mission_record_in_its_records_scene()
     {
         var content = new ContentStore(ContentStore.FindDefaultRoot());
         Catalogue.Use(content);
         var rows = MissionTable.Rows;
         var records = Catalogue.Missions.Select(m => m.id).Order().ToList();
-        var flown = rows.Select(r => r.Mission).Order().ToList();
+        var flown = rows.Select(r => r.Mission).Distinct().Order().ToList();
         Assert.True(records.SequenceEqual(flown),
-            $"records without a row: {string.Join(", ", records.Except(flown))}; rows without a record: {string.Join(", ", flown.Except(records))}; rows: {flown.Count}, distinct {flown.Distinct().Count()}");
+            $"records without a row: {string.Join(", ", records.Except(flown))}; rows without a record: {string.Join(", ", flown.Except(records))}");
+        var twice = rows.GroupBy(r => (r.Mission, r.Type)).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.Empty(twice);
 
         var scenes = Directory.GetFiles(Path.Combine(content.Root, "Scenes"), "*.json").Select(f => Path.GetFileName(f)!).ToList();
         var byMission = scenes.Select(f => (File: f, Data: ReadScene(content, f))).ToList();
-        foreach (var record in Catalogue.Missions)
+        foreach (var row in rows)
         {
-            var row = MissionTable.Of(record.id);
+            var record = Catalogue.FindMission(row.Mission)!;
             var own = byMission.Where(s => s.Data.missionId == record.id).ToList();
             Assert.True(own.Count == 1, $"mission {record.id}: {own.Count} scene files");
             Assert.Equal(own[0].File, row.Scene);

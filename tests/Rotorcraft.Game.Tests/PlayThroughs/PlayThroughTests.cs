@@ -36,7 +36,6 @@ public class PlayThroughTests
     [InlineData(1, "va115-gamepad.txt", 1, 2)] // the modelled gamepad alone: A, the triggers, the left stick, B
     [InlineData(0, "menu-first-mission.txt", 1, 2)] // from the menu's mission board, back to the menu after
     [InlineData(0, "mi1-bad-weather.txt", 2, 5)] // starts in scene 0, chooses the Mi-1 in the save line, loads scene 4
-    [InlineData(0, "mi8-evening-flight.txt", 5, 2)] // the Mi-8 chosen in the save line, from a cold start
     public void A_passenger_mission_is_flown_and_booked_by_the_reward_rule(int scene, string script, int helicopterId, int missionId)
     {
         var (outcome, prints, errors) = Fly(scene, script, helicopterId);

@@ -26,8 +26,8 @@ public class TypePlayThroughTests
     private const int StartMoney = 40000;
 
     /// <summary>
-    /// The table over the types: type id, and the mission it flies from the board. Where the mission
-    /// table flies a whole mission with the type, this is that mission.
+    /// The table over the types: type id, and the mission it flies from the board, which the mission
+    /// table (missions.tsv) also flies whole with the type.
     /// </summary>
     public static readonly (int Type, int Mission)[] Types =
     [
@@ -35,11 +35,11 @@ public class TypePlayThroughTests
         (2, 5),   // Mi-1, "Bad weather"
         (3, 7),   // Mi-2, "Old junk"
         (4, 26),  // Mi-4, "The team"
-        (5, 10),  // Mi-8, "Tundra"
-        (6, 8),   // Mi-8 B, "Air conditioners": a cargo mission, the sling's own are still to come
-        (7, 28),  // Mi-26, "Farm"
+        (5, 2),   // Mi-8, "Evening flight"
+        (6, 12),  // Mi-8 B, "Chairs": a cargo mission in the Mi-8's hold
+        (7, 2),   // Mi-26, "Evening flight"
         (8, 14),  // Mi-26 C, "Heavy equipment"
-        (9, 13),  // Ka-32, "Hill storm"
+        (9, 2),   // Ka-32, "Evening flight"
         (10, 33), // Ka-32 H, "Saving the farmer"
         (11, 36), // Ka-32 F, "Burning barrack"
         (12, 40), // UFO, "Cow"
@@ -53,12 +53,15 @@ public class TypePlayThroughTests
         return data;
     }
 
+    /// <summary>Every type of the catalogue is here once, and the mission table flies its mission whole with it.</summary>
     [Fact]
-    public void The_table_holds_every_type_of_the_catalogue_once()
+    public void The_table_holds_every_type_of_the_catalogue_once_and_each_flies_its_mission_whole()
     {
         Catalogue.Use(new ContentStore(ContentStore.FindDefaultRoot()));
         var types = Catalogue.Helicopters.Where(h => h.id != 0).Select(h => h.id).Order();
         Assert.Equal(types, Types.Select(t => t.Type).Order());
+        foreach (var (type, mission) in Types)
+            Assert.True(MissionTable.Rows.Any(r => r.Type == type && r.Mission == mission), $"the mission table does not fly mission {mission} whole with type {type}");
     }
 
     [Theory]
