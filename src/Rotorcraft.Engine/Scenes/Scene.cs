@@ -171,7 +171,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.FirstFrameRan && c.IsActive) Guard(c, "physics step", static c => c.InvokePhysicsStep());
+            if (c.HasPhysicsStepHook && c.FirstFrameRan && c.IsActive) Guard(c, "physics step", static c => c.InvokePhysicsStep());
         }
         CompactIfNeeded();
     }
@@ -182,7 +182,7 @@ public sealed class Scene
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.FirstFrameRan && c.IsActive) Guard(c, "frame", static c => c.InvokeFrame());
+            if (c.HasFrameHook && c.FirstFrameRan && c.IsActive) Guard(c, "frame", static c => c.InvokeFrame());
         }
         CompactIfNeeded();
         FramesRun++;
