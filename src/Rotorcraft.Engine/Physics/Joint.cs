@@ -106,6 +106,13 @@ public abstract class Joint : Component
 
     internal abstract AJoint CreateNative(Body bodyA, Body bodyB, Vector2 localA, Vector2 localB, in LocalFrame frameA);
 
+    /// <summary>
+    /// Moves the existing link to new anchors (in the bodies' frames) after its objects were mirrored or
+    /// rescaled, as if made anew there: accumulated impulses start again from zero. False when only a new
+    /// link will do.
+    /// </summary>
+    internal virtual bool TryReanchor(Vector2 localA, Vector2 localB, in LocalFrame frameA) => false;
+
     protected void Changed()
     {
         if (Object?.Scene is { } scene && IsActive) scene.Physics.RebuildJoint(this);
