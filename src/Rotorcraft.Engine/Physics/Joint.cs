@@ -36,7 +36,7 @@ public abstract class Joint : Component
     public Vector2 Anchor
     {
         get => anchor;
-        set { anchor = value; Changed(); }
+        set { anchor = value; AnchorsChanged(); }
     }
 
     /// <summary>The matching point in the connected object's own axes. Setting it turns <see cref="AutoConnectedAnchor"/> off.</summary>
@@ -48,7 +48,7 @@ public abstract class Joint : Component
             connectedAnchor = value;
             autoConnectedAnchor = false;
             connectedAnchorResolved = true;
-            Changed();
+            AnchorsChanged();
         }
     }
 
@@ -116,6 +116,12 @@ public abstract class Joint : Component
     protected void Changed()
     {
         if (Object?.Scene is { } scene && IsActive) scene.Physics.RebuildJoint(this);
+    }
+
+    /// <summary>Only the anchors moved (a wheel's suspension does it every few steps): the link is moved, not made anew.</summary>
+    private void AnchorsChanged()
+    {
+        if (Object?.Scene is { } scene && IsActive) scene.Physics.MoveJointAnchors(this);
     }
 
     protected static void WakeBodies(AJoint joint)

@@ -328,6 +328,13 @@ public sealed class PhysicsWorld
         TryCreateJoint(j);
     }
 
+    /// <summary>New anchors for a joint: a live link takes them in place (allocating nothing), any other is rebuilt.</summary>
+    internal void MoveJointAnchors(Joint j)
+    {
+        if (TryReanchorJoint(j)) return;
+        RebuildJoint(j);
+    }
+
     private void TryCreateJoint(Joint j)
     {
         if (j.Native is not null || !j.IsActive) return;
