@@ -62,4 +62,37 @@ public class ComponentHooksTests
         Assert.Equal(5, child.Steps);
         Assert.Equal(5, middle.Steps);
     }
+    private sealed class Named : Component
+    {
+        public List<string> Log = null!;
+        public string Label = "";
+
+        protected override void OnFrame() => Log.Add(Label);
+    }
+
+    [Fact]
+    public void Frame_hooks_keep_creation_order_among_hookless_components_and_drop_the_destroyed()
+    {
+        var log = new List<string>();
+        Named second = null!;
+        SceneObject o = null!;
+        using var host = TestHost.WithScene(scene =>
+        {
+            o = scene.CreateObject("o");
+            o.Add(new Named { Log = log, Label = "a" });
+            o.Add(new Still());
+            second = o.Add(new Named { Log = log, Label = "b" });
+            scene.CreateObject("p").Add(new Named { Log = log, Label = "c" });
+        });
+        host.RunFrame();
+        Assert.Equal(["a", "b", "c"], log);
+
+        log.Clear();
+        second.Destroy();
+        o.Add(new Still());
+        o.Add(new Named { Log = log, Label = "d" });
+        host.RunFrame();
+        host.RunFrame();
+        Assert.Equal(["a", "c", "d", "a", "c", "d"], log);
+    }
 }
