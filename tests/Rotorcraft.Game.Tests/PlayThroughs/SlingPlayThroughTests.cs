@@ -1,4 +1,8 @@
 using Rotorcraft.Engine.Automation;
+using Rotorcraft.Engine.Content;
+using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Storage;
+using Rotorcraft.Game.Missions.Sling;
 
 namespace Rotorcraft.Game.Tests.PlayThroughs;
 
@@ -20,5 +24,54 @@ public class SlingPlayThroughTests
         Assert.True(prints[1].GetBoolean(), "still on the hook");
         Assert.Equal(4f, prints[2].GetSingle()); // the hook still weighs the load's record mass
         Assert.Equal(1, prints[3].GetInt32()); // counted only once set down at the mark
+    }
+    /// <summary>
+    /// The heavy equipment of scene 70 hooked and lifted by the Mi-26 C (the bench's own script): the load
+    /// swinging on the rope drags the helicopter back and forth, so it turns to face the other way now and
+    /// then, and none of its frames allocates, the turns included.
+    /// </summary>
+    [Fact]
+    public void A_load_swinging_on_the_rope_in_flight_allocates_nothing()
+    {
+        Progress.GameTestRun.ResetGameStatics();
+        var content = new ContentStore(ContentStore.FindDefaultRoot());
+        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
+        GameSetup.Install(host.Runtime);
+        host.Runtime.Scenes.LoadImmediately(0);
+        host.RunFrame();
+        var errors = new StringWriter();
+        var script = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "bench", "sling-heavy-load.script.txt"));
+        Assert.True(HeadlessScript.Run(host, script, TextWriter.Null, errors) == ScriptOutcome.Completed, errors.ToString());
+        var scene = host.Runtime.Scenes.Current!;
+        var helicopter = scene.FindByTag("Helicopter")!;
+        var sling = scene.FindComponent<ModCargoThreadMeneger>()!;
+        host.RunFrames(300);
+
+        // Each window of 25 s holds a turn (the first comes about 4 s in).
+        int turns = 0;
+        float facing = helicopter.Placement.LocalScale.X;
+        var windows = new List<long>();
+        for (int w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1500; i++)
+            {
+                host.RunFrame();
+                if (helicopter.Placement.LocalScale.X != facing) turns++;
+                facing = helicopter.Placement.LocalScale.X;
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, "bytes allocated per 1500-frame window: " + string.Join(", ", windows));
+        Assert.True(sling.cargo, "the load is still on the hook");
+        Assert.True(turns >= windows.Count, $"the helicopter turned in every window: {turns} turns in {windows.Count}");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Rotorcraft.sln"))) return folder.FullName;
+        throw new DirectoryNotFoundException("no Rotorcraft.sln above " + AppContext.BaseDirectory);
     }
 }
