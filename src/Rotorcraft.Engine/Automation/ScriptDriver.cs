@@ -94,7 +94,11 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         if (heldSticks.Count == 0) return;
         var widgets = AutomationHooks.Of(runtime).Widgets;
         foreach (var (stick, h, v) in heldSticks)
-            if (!stick.IsDestroyed && widgets?.Stick(stick, h, v, 0) == true) Pressed(runtime, WidgetPressKind.Hold, stick, new Vector2(h, v));
+        {
+            if (stick.IsDestroyed || widgets is null) continue;
+            int place = WidgetPress.PlaceOf(stick);
+            if (widgets.Stick(stick, h, v, 0)) runtime.Input.AddWidgetPress(new WidgetPress(WidgetPressKind.Hold, stick.Scene, place, new Vector2(h, v)));
+        }
     }
 
     /// <summary>Carries out one command; false when the frame must run before the script goes on.</summary>
@@ -155,6 +159,9 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
     {
         var target = Target(runtime, c, c.Arguments[0]);
         var widgets = Widgets(runtime, c);
+        // Where the replay finds the widget again: taken before the press, which may remove widgets.
+        var scene = target.Scene;
+        int place = WidgetPress.PlaceOf(target);
         float value = 0f;
         switch (kind)
         {
@@ -166,19 +173,17 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
                 widgets.Set(target, value, c.Line);
                 break;
         }
-        Pressed(runtime, kind, target, new Vector2(value, 0f));
+        runtime.Input.AddWidgetPress(new WidgetPress(kind, scene, place, new Vector2(value, 0f)));
         return true;
     }
-
-    private static void Pressed(Runtime runtime, WidgetPressKind kind, SceneObject target, Vector2 value) =>
-        runtime.Input.AddWidgetPress(new WidgetPress(kind, target, value));
 
     private bool StickCommand(ScriptCommand c, Runtime runtime)
     {
         var stick = Target(runtime, c, c.Arguments[0]);
         float h = (float)Number(c, 1), v = (float)Number(c, 2);
+        int place = WidgetPress.PlaceOf(stick);
         Widgets(runtime, c).Stick(stick, h, v, c.Line);
-        Pressed(runtime, WidgetPressKind.Hold, stick, new Vector2(h, v));
+        runtime.Input.AddWidgetPress(new WidgetPress(WidgetPressKind.Hold, stick.Scene, place, new Vector2(h, v)));
         heldSticks.RemoveAll(s => ReferenceEquals(s.Stick, stick));
         heldSticks.Add((stick, h, v));
         return true;

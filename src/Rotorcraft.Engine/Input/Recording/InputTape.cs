@@ -139,36 +139,12 @@ public sealed class InputTape : IFrameStage
         for (int i = 0; i < presses.Count; i++)
         {
             // A press on a widget outside the run's scene (none in a mission) is not the run's to replay.
-            int widget = WidgetOrdinal(components, presses[i].Target);
-            if (widget < 0) continue;
-            rec.WidgetPresses.Add((presses[i].Kind, widget, presses[i].Stick));
+            var press = presses[i];
+            if (!ReferenceEquals(press.Scene, scene) || press.Widget < 0) continue;
+            rec.WidgetPresses.Add((press.Kind, press.Widget, press.Stick));
             frame.PressCount++;
         }
         rec.Frames.Add(frame);
-    }
-
-    /// <summary>The place of the target's first widget among the scene's widgets, or -1.</summary>
-    private static int WidgetOrdinal(IReadOnlyList<Objects.Component> components, Objects.SceneObject target)
-    {
-        int ordinal = 0;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Widget widget) continue;
-            if (ReferenceEquals(widget.Object, target)) return ordinal;
-            ordinal++;
-        }
-        return -1;
-    }
-
-    private static Objects.SceneObject? WidgetAt(IReadOnlyList<Objects.Component> components, int ordinal)
-    {
-        int at = 0;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Widget widget) continue;
-            if (at++ == ordinal) return widget.Object;
-        }
-        return null;
     }
 
     private void PlayFrame(Runtime runtime, Scene scene)
@@ -205,7 +181,7 @@ public sealed class InputTape : IFrameStage
         for (int p = 0; p < f.PressCount; p++)
         {
             var (kind, widget, stick) = rec.WidgetPresses[f.PressesStart + p];
-            if (WidgetAt(scene.Components, widget) is not { } target) continue;
+            if (WidgetPress.At(scene, widget) is not { } target) continue;
             switch (kind)
             {
                 case WidgetPressKind.Click: Widgets.Click(target); break;
