@@ -154,6 +154,19 @@ public class PlayThroughTests
         Assert.Equal(prints[4].GetInt32(), prints[9].GetInt32()); // the replay books nothing
     }
 
+    /// <summary>A flight made only by clicks, sets and the stick replays as exactly as one made by keys: the recorder keeps those presses too.</summary>
+    [Fact]
+    public void A_replay_of_an_attempt_flown_by_clicks_and_the_stick_ends_at_the_same_wreck()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi1-click-replay.txt", helicopterId: 2);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(10, prints.Count);
+        for (int i = 0; i < 4; i++) Assert.Equal(prints[i].GetSingle(), prints[i + 5].GetSingle()); // x, y, rotation, fuel
+        Assert.False(prints[4].GetBoolean()); // the press held and let go was one click of the brake
+        Assert.False(prints[9].GetBoolean());
+        Assert.True(MathF.Abs(prints[0].GetSingle()) > 3f, $"the attempt flew off before it crashed (x {prints[0]})");
+    }
+
     [Fact]
     public void A_crash_ends_in_Failed_and_books_nothing()
     {
