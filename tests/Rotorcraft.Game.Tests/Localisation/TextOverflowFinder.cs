@@ -105,6 +105,18 @@ public sealed class TextOverflowFinder
             _ => rect.Top - (rect.Height - tall) * 0.5f,
         };
         float bottom = top - tall;
+        // A button's key is drawn in its lower right corner, over whatever caption reaches there.
+        if (parent.Get<Button>() is { ShowsKeyHint: true, KeyHint: { Length: > 0 } key } button && parent.ShownInHierarchy)
+        {
+            var face = button.Rect;
+            float margin = button.KeyHintSize * 0.25f;
+            float keyLeft = face.Right - measurer.MeasureWidth(key, button.KeyHintSize) - margin;
+            float keyTop = face.Bottom + button.KeyHintSize + margin;
+            // The glyphs of both sit inside their line boxes: a quarter of the hint's size is air above and below.
+            float across = MathF.Min(right, face.Right - margin) - MathF.Max(left, keyLeft);
+            float down = MathF.Min(top - size * 0.2f, keyTop - button.KeyHintSize * 0.2f) - MathF.Max(bottom + size * 0.2f, face.Bottom + margin);
+            if (across > Slack && down > Slack) Add(label, where, $"runs {across:0.0} x {down:0.0} px over its button's key \"{key}\"");
+        }
         foreach (var sibling in parent.Children)
         {
             if (sibling == label.Object || !sibling.ShownInHierarchy) continue;

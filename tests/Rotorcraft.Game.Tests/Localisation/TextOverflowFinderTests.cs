@@ -42,7 +42,7 @@ public sealed class TextOverflowFinderTests
     }
 
     [Fact]
-    public void A_text_off_the_screen_and_a_text_over_a_switch_beside_it_are_found_and_the_table_entry_named()
+    public void A_text_off_the_screen_over_a_switch_beside_it_or_over_its_buttons_key_is_found_and_the_table_entry_named()
     {
         using var rig = new MenuRig();
         string settings = TextTranslate.GetText(0, 0, 1);
@@ -54,12 +54,17 @@ public sealed class TextOverflowFinderTests
             // A card that is one big button under its caption is its backdrop, not a neighbour.
             UiBuild.Box(context.Panels, "Card", 100, 400, 400, 100).Add(new Button());
             UiBuild.Text(context.Panels, "OnCard", 120, 420, 200, 40, "Card caption", 22);
+            // A caption that fills its button down to the corner where the button's key is drawn.
+            var keyed = UiBuild.Box(context.Panels, "Keyed", 600, 400, 120, 30);
+            keyed.Add(new Button { KeyHint = "Space" });
+            UiBuild.Text(keyed, "KeyedCaption", 0, 0, 120, 30, "Ammunition", 22, alignment: HorizontalAlignment.Centre);
         });
         var finder = new TextOverflowFinder(TextOverflowFinder.RealFont(), 0);
         finder.Check(rig.Panels, "rig");
-        Assert.True(finder.Findings.Count == 2, string.Join("\n", finder.Findings));
+        Assert.True(finder.Findings.Count == 3, string.Join("\n", finder.Findings));
         Assert.Contains(finder.Findings, f => f.Contains("OffScreen") && f.Contains("off the screen's edge"));
         Assert.Contains(finder.Findings, f => f.Contains("Beside") && f.Contains("entry (0, 0, 1)") && f.Contains("over Switch"));
+        Assert.Contains(finder.Findings, f => f.Contains("KeyedCaption") && f.Contains("over its button's key \"Space\""));
         Assert.DoesNotContain(finder.Findings, f => f.Contains("OnCard"));
     }
 }

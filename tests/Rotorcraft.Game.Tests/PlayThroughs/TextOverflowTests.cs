@@ -56,6 +56,20 @@ public sealed class TextOverflowTests
             host.RunFrames(2);
         }
         finder.Check(menu.FindByNameIncludingHidden("Canvas")!, "menu", includeHidden: true);
+
+        // The board and the shop show a few missions and skins at a time: every one's title in the box it takes.
+        var slot = menu.FindComponent<Rotorcraft.Game.Menus.Board.MissionSlotView>(includeHidden: true)!;
+        foreach (var mission in Catalogue.Missions)
+        {
+            slot.txtTitle!.Text = TextTranslate.GetText(mission.groupIDShort, mission.masIDShort, mission.textIDShort);
+            finder.Check(slot.txtTitle.Object, $"menu, mission {mission.id} on the board", includeHidden: true);
+        }
+        var shopSlot = menu.FindComponent<Rotorcraft.Game.Menus.Shop.ShopSlotView>(includeHidden: true)!;
+        foreach (var skin in Catalogue.Skins)
+        {
+            shopSlot.nameText!.Text = Rotorcraft.Game.Menus.Shop.SkinNames.Label(skin.nameSkin);
+            finder.Check(shopSlot.nameText.Object, "menu, shop slot", includeHidden: true);
+        }
         Assert.True(finder.Checked > 200, $"only {finder.Checked} texts were looked at");
         Assert.True(finder.Findings.Count == 0, $"{finder.Findings.Count} overflows:\n" + string.Join("\n", finder.Findings));
     }
