@@ -130,6 +130,59 @@ public sealed class TextOverflowFinder
         }
     }
 
+    /// <summary>
+    /// No two shown texts under the root are drawn over one another (for a screen whose texts all show at
+    /// once, like a cockpit; not for a menu whose panels lie over each other).
+    /// </summary>
+    public void CheckTextsApart(SceneObject root, string where)
+    {
+        var boxes = new List<(Label Label, float Left, float Right, float Top, float Bottom)>();
+        foreach (var obj in root.SelfAndDescendants())
+        {
+            if (!obj.ShownInHierarchy) continue;
+            foreach (var label in obj.GetAll<Label>())
+            {
+                if (label.Text.Trim().Length == 0 || label.Colour.A <= 0) continue;
+                var (left, right, top, bottom) = DrawnBox(label);
+                // Glyphs fill about the middle 60 % of a line's height.
+                float air = label.ShownFontSize * 0.2f;
+                boxes.Add((label, left, right, top - air, bottom + air));
+            }
+        }
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var a = boxes[i];
+                var b = boxes[j];
+                float across = MathF.Min(a.Right, b.Right) - MathF.Max(a.Left, b.Left);
+                float down = MathF.Min(a.Top, b.Top) - MathF.Max(a.Bottom, b.Bottom);
+                if (across > Slack && down > Slack) Add(a.Label, where, $"is drawn {across:0.0} x {down:0.0} px over \"{b.Label.Text}\" ({b.Label.Object.Parent?.Name}/{b.Label.Object.Name})");
+            }
+    }
+
+    /// <summary>The box the label's text is drawn in, after alignment (y up).</summary>
+    private (float Left, float Right, float Top, float Bottom) DrawnBox(Label label)
+    {
+        var rect = label.Rect;
+        float size = label.ShownFontSize;
+        float widest = 0;
+        foreach (var line in label.Lines) widest = MathF.Max(widest, measurer.MeasureWidth(line, size));
+        float left = label.Horizontal switch
+        {
+            HorizontalAlignment.Left => rect.Left,
+            HorizontalAlignment.Right => rect.Right - widest,
+            _ => rect.Left + (rect.Width - widest) * 0.5f,
+        };
+        float tall = label.Lines.Count * size * label.LineSpacing;
+        float top = label.Vertical switch
+        {
+            VerticalAlignment.Top => rect.Top,
+            VerticalAlignment.Bottom => rect.Bottom + tall,
+            _ => rect.Top - (rect.Height - tall) * 0.5f,
+        };
+        return (left, left + widest, top, top - tall);
+    }
+
     private void CheckDropdown(Dropdown dropdown, string where)
     {
         var rect = dropdown.Rect;

@@ -127,6 +127,7 @@ public sealed class TextOverflowTests
         var scene = host.Runtime.Scenes.Current!;
         foreach (var root in scene.AllObjects(includeHidden: true).Where(o => o.Parent is null))
             finder.Check(root, $"helicopter {helicopterId}", includeHidden: true);
+        finder.CheckTextsApart(scene.FindByTag(CockpitMount.RootTag)!, $"helicopter {helicopterId}'s cockpit");
 
         // Every step the coach can say on this type, with the keys its cockpit shows, in the coach's own box.
         var manager = scene.FindComponent<Rotorcraft.Game.Flight.HelicopterConstructor>(includeHidden: true)!;
