@@ -2,6 +2,7 @@ using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Hosting;
 using Rotorcraft.Engine.Storage;
+using Rotorcraft.Engine.Ui;
 using Rotorcraft.Game.Controls;
 using Rotorcraft.Game.Controls.Coach;
 using Rotorcraft.Game.Helicopters.Cockpits;
@@ -145,6 +146,10 @@ public sealed class TextOverflowTests
             coach.stepText.Text = DesktopTexts.Get(DesktopTexts.ReadyToFly);
             finder.Check(coach.stepText.Object, $"helicopter {helicopterId} coach", includeHidden: true);
         }
+        // The coach's card and the mission panel both show as the mission starts: neither covers the other.
+        var card = UiRect.RectOf(scene.FindByNameIncludingHidden("CoachCard")!);
+        var panel = UiRect.RectOf(scene.FindByNameIncludingHidden("panelObjMission")!);
+        Assert.True(card.Right <= panel.Left || card.Top <= panel.Bottom, $"the coach's card ({card}) lies over the mission panel ({panel})");
         Assert.True(finder.Checked > 10, $"only {finder.Checked} texts were looked at");
         Assert.True(finder.Findings.Count == 0, $"{finder.Findings.Count} overflows:\n" + string.Join("\n", finder.Findings));
     }
