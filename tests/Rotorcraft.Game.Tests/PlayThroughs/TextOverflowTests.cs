@@ -146,6 +146,17 @@ public sealed class TextOverflowTests
             coach.stepText.Text = DesktopTexts.Get(DesktopTexts.ReadyToFly);
             finder.Check(coach.stepText.Object, $"helicopter {helicopterId} coach", includeHidden: true);
         }
+        // The hint line under the status screen, with each thing it can say.
+        if (scene.FindByNameIncludingHidden("txtHint")?.Get<Label>() is { } hint)
+        {
+            var hints = helicopterId == 1 ? new[] { (3, 0, 7), (3, 0, 8), (3, 0, 9) } : new[] { (3, 1, 9), (3, 1, 10), (3, 1, 11), (3, 1, 12) };
+            foreach (var (g, a, e) in hints)
+            {
+                hint.Text = TextTranslate.GetText(g, a, e);
+                finder.Check(hint.Object, $"helicopter {helicopterId}'s hint line", includeHidden: true);
+            }
+        }
+
         // The coach's card and the mission panel both show as the mission starts: neither covers the other.
         var card = UiRect.RectOf(scene.FindByNameIncludingHidden("CoachCard")!);
         var panel = UiRect.RectOf(scene.FindByNameIncludingHidden("panelObjMission")!);
