@@ -39,13 +39,26 @@ public sealed class TextOverflowTests
         return host;
     }
 
+    public static TheoryData<int, bool> LanguagesAndProgress()
+    {
+        var data = new TheoryData<int, bool>();
+        for (int language = 0; language < 6; language++)
+        {
+            data.Add(language, false);
+            data.Add(language, true);
+        }
+        return data;
+    }
+
+    /// <summary>A new player's menu, and one with every type researched and money to spend (other captions, prices, a longer board).</summary>
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void No_menu_text_overflows_its_widget(int language)
+    [MemberData(nameof(LanguagesAndProgress))]
+    public void No_menu_text_overflows_its_widget(int language, bool everythingResearched)
     {
         var content = new ContentStore(ContentStore.FindDefaultRoot());
         var font = TextOverflowFinder.RealFont();
-        using var host = StartHost(content, language, font);
+        var researched = string.Join("|", Enumerable.Range(0, 14).Select(id => $"{id}.1.1.0"));
+        using var host = StartHost(content, language, font, everythingResearched ? $"900000;{researched};{OwnedSkins};0;5" : null);
         host.Runtime.Scenes.LoadImmediately(0);
         host.RunFrames(2);
         var menu = host.Runtime.Scenes.Current!;
