@@ -36,7 +36,7 @@ public sealed class MiTwoMeneger : LightHelicopterMeneger
     [CockpitField] public SceneObject? arrowEngineSpeedRight;
     [CockpitField] public SceneObject? arrowVolt;
 
-    /// <summary>Shows which engine the start button starts ("Left" or "Rigth").</summary>
+    /// <summary>Shows which engine the start button starts ("Left" or "Right").</summary>
     [CockpitField] public Label? txtChoiceEngine;
 
     // Run state.
