@@ -15,6 +15,11 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
+
+    // The components whose types have frame or physics-step work, also in creation order: the loops that
+    // run every frame and step walk these instead of all the scene's pictures, labels and colliders.
+    private readonly List<Component> frameComponents = [];
+    private readonly List<Component> physicsStepComponents = [];
     private readonly List<Component> firstFramePending = [];
     private readonly RoutineRunner routines = new();
     private long nextCreationOrder;
@@ -167,10 +172,10 @@ public sealed class Scene
 
     internal void RunPhysicsHooks()
     {
-        int count = components.Count;
+        int count = physicsStepComponents.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = physicsStepComponents[i];
             if (c.FirstFrameRan && c.IsActive) Guard(c, "physics step", static c => c.InvokePhysicsStep());
         }
         CompactIfNeeded();
@@ -178,10 +183,10 @@ public sealed class Scene
 
     internal void RunFrameHooks()
     {
-        int count = components.Count;
+        int count = frameComponents.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = frameComponents[i];
             if (c.FirstFrameRan && c.IsActive) Guard(c, "frame", static c => c.InvokeFrame());
         }
         CompactIfNeeded();
@@ -237,6 +242,8 @@ public sealed class Scene
         if (components.Contains(c)) return;
         c.CreationOrder = nextCreationOrder++;
         components.Add(c);
+        if (c.HasFrameHook) frameComponents.Add(c);
+        if (c.HasPhysicsStepHook) physicsStepComponents.Add(c);
         if (IsStarted && c.IsActive)
         {
             RunCreated(c);
@@ -328,6 +335,8 @@ public sealed class Scene
         if (!hasDestroyed) return;
         hasDestroyed = false;
         components.RemoveAll(static c => c.IsDestroyed);
+        frameComponents.RemoveAll(static c => c.IsDestroyed);
+        physicsStepComponents.RemoveAll(static c => c.IsDestroyed);
         roots.RemoveAll(static o => o.IsDestroyed);
     }
 

@@ -111,6 +111,9 @@ public static class CockpitBuilder
         return obj;
     }
 
+    /// <summary>How far (canvas px) a caption's box rises when its button shows its key: 3 of the 6 px top margin.</summary>
+    private const float CaptionLiftOverKey = 3;
+
     private static SceneObject MakeButton(SceneObject parent, CockpitWidget w, string type)
     {
         var obj = Place(parent, w);
@@ -119,7 +122,10 @@ public static class CockpitBuilder
         obj.Add(new Button { KeyHint = bound.Key, PadKey = bound.Pad, KeyHolds = w.keyHolds });
         if (w.text is not null || w.caption is not null)
         {
-            var caption = Place(obj, w.name + CaptionSuffix, 6, 6, w.w - 12, w.h - 12);
+            // The key is drawn in the lower right corner: a button that shows one lifts its caption's box
+            // into the top margin, so a caption that fills the box stays clear of the key.
+            float lift = string.IsNullOrEmpty(bound.Key) ? 0 : CaptionLiftOverKey;
+            var caption = Place(obj, w.name + CaptionSuffix, 6, 6 + lift, w.w - 12, w.h - 12);
             var label = caption.Add(new Label { Text = w.caption ?? "", FontSize = w.fontSize, Colour = PanelText, BestFit = true, MaxFontSize = w.fontSize, MinFontSize = 9 });
             if (w.text is { } t) caption.Add(new TextTranslateController { txt = label, groupID = t.group, masID = t.array, textID = t.entry });
         }
