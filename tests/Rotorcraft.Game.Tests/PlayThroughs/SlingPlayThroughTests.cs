@@ -14,7 +14,7 @@ public class SlingPlayThroughTests
     private const int MiTwentySixC = 8;
 
     /// <summary>The sling scenes the scripts below fly.</summary>
-    public static readonly string[] FlownScenes = ["70_heavy_equipment.json", "71_big_load.json", "73_helicopter_body.json", "78_big_tractor.json", "79_mi8_corpus.json", "72_flying_machine.json", "74_container.json", "75_truck_cab.json", "77_tractor.json"];
+    public static readonly string[] FlownScenes = ["70_heavy_equipment.json", "71_big_load.json", "73_helicopter_body.json", "78_big_tractor.json", "79_mi8_corpus.json", "72_flying_machine.json", "74_container.json", "75_truck_cab.json", "76_cars.json", "77_tractor.json"];
 
     [Theory]
     [InlineData("sling-70-heavy-equipment.txt", MiTwentySixC, 14, 1)]
@@ -25,6 +25,7 @@ public class SlingPlayThroughTests
     [InlineData("sling-72-flying-machine.txt", MiEightB, 22, 1)]
     [InlineData("sling-74-container.txt", MiEightB, 24, 1)]
     [InlineData("sling-75-truck-cab.txt", MiEightB, 25, 1)]
+    [InlineData("sling-76-cars.txt", MiEightB, 29, 2)] // two cars, one trip each
     [InlineData("sling-77-tractor.txt", MiEightB, 30, 1)]
     public void Every_load_is_carried_to_the_mark_and_the_mission_is_booked(string script, int helicopterId, int missionId, int loads)
     {
