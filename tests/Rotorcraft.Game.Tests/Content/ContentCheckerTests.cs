@@ -160,7 +160,7 @@ public sealed class ContentCheckerTests(ITestOutputHelper output)
         Assert.True(report.IsClean, string.Join("\n", report.Problems));
         Assert.Contains("Helicopters: 14 records", report.Summary);
         Assert.Contains("Skins: 39 records", report.Summary);
-        Assert.Contains("Missions: 41 records", report.Summary);
+        Assert.Contains("Missions: 46 records", report.Summary);
         Assert.Contains("Text: English table 5 x 78 x 372", report.Summary);
     }
 

@@ -9,7 +9,7 @@ public sealed class ShippedBoardTests
     [Theory]
     // helicopter id -> passenger (way-point flights count as one-passenger missions), cargo and sling (modification row) missions offered
     [InlineData(5, new[] { 1, 2, 3, 4, 5, 6, 9, 10, 11, 13, 15, 17, 18, 26, 27 }, new[] { 7, 8, 12, 19, 20, 21, 28 }, new int[0])] // the Mi-8 carries up to five passengers and four in cargo: all of them
-    [InlineData(6, new int[0], new[] { 7, 8, 12, 19, 20, 21, 28 }, new int[0])] // the Mi-8 B: cargo; its lighter sling missions are not shipped yet
+    [InlineData(6, new int[0], new[] { 7, 8, 12, 19, 20, 21, 28 }, new[] { 22, 24, 25, 29, 30 })] // the Mi-8 B: cargo, and the lighter sling loads of its own count
     [InlineData(8, new int[0], new[] { 7, 8, 12, 19, 20, 21, 28 }, new[] { 14, 16, 23, 31, 32 })] // the Mi-26 C: cargo, and the heavier sling loads of its own count
     [InlineData(3, new[] { 1, 2, 3, 4, 5, 6, 9, 10, 11, 13, 15, 17, 18, 27 }, new[] { 7, 8, 12, 19, 20, 21 }, new int[0])] // the Mi-2: three passengers, cargo up to two
     [InlineData(4, new[] { 1, 2, 3, 4, 5, 6, 9, 10, 11, 13, 15, 17, 18, 26, 27 }, new[] { 7, 8, 12, 19, 20, 21, 28 }, new int[0])] // the Mi-4: four passengers, cargo up to three
