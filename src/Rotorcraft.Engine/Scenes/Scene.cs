@@ -15,6 +15,12 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
+
+    // The components whose class has a per-frame or a physics-step hook, in creation order: most
+    // components (colliders, bodies, sprites, a parked missile's parts) have neither, and calling their
+    // empty hooks cost more than the rest of a busy frame.
+    private readonly List<Component> frameHooked = [];
+    private readonly List<Component> physicsHooked = [];
     private readonly List<Component> firstFramePending = [];
     private readonly RoutineRunner routines = new();
     private long nextCreationOrder;
@@ -167,10 +173,10 @@ public sealed class Scene
 
     internal void RunPhysicsHooks()
     {
-        int count = components.Count;
+        int count = physicsHooked.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = physicsHooked[i];
             if (c.FirstFrameRan && c.IsActive) Guard(c, "physics step", static c => c.InvokePhysicsStep());
         }
         CompactIfNeeded();
@@ -178,10 +184,10 @@ public sealed class Scene
 
     internal void RunFrameHooks()
     {
-        int count = components.Count;
+        int count = frameHooked.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = frameHooked[i];
             if (c.FirstFrameRan && c.IsActive) Guard(c, "frame", static c => c.InvokeFrame());
         }
         CompactIfNeeded();
@@ -237,6 +243,9 @@ public sealed class Scene
         if (components.Contains(c)) return;
         c.CreationOrder = nextCreationOrder++;
         components.Add(c);
+        var hooks = ComponentHooks.Of(c.GetType());
+        if (hooks.Frame) frameHooked.Add(c);
+        if (hooks.PhysicsStep) physicsHooked.Add(c);
         if (IsStarted && c.IsActive)
         {
             RunCreated(c);
@@ -328,6 +337,8 @@ public sealed class Scene
         if (!hasDestroyed) return;
         hasDestroyed = false;
         components.RemoveAll(static c => c.IsDestroyed);
+        frameHooked.RemoveAll(static c => c.IsDestroyed);
+        physicsHooked.RemoveAll(static c => c.IsDestroyed);
         roots.RemoveAll(static o => o.IsDestroyed);
     }
 
