@@ -48,6 +48,13 @@ public sealed class CameraController : Component
     /// <summary>Metres of sky kept above the helicopter's centre.</summary>
     public float topMargin = 5f;
 
+    /// <summary>
+    /// Share of the view's whole height kept above the helicopter's centre besides <see cref="topMargin"/>
+    /// (clamped to 0…0.4): the band at the top that the mission's buttons cover grows with the zoom, so a
+    /// scene flown high (a military mission's fight) keeps the helicopter below it. 0 keeps the metres alone.
+    /// </summary>
+    public float topShare;
+
     public float maxFramingZoom = 2.5f;
 
     /// <summary>Share of the way to the framing zoom taken per physics step (about 1.6 s to settle).</summary>
@@ -58,6 +65,17 @@ public sealed class CameraController : Component
 
     /// <summary>Height of the ground under the helicopter at the last step that found it, metres.</summary>
     public float groundY = float.NaN;
+
+    /// <summary>
+    /// Things on the ground the player deals with (a military mission's targets): while one is shown and
+    /// stands within the view's width, the ground framing keeps its foot above the cockpit as it keeps the
+    /// ground under the helicopter, so a target in a valley or lower than the helicopter's ground is not
+    /// hidden under the panel. A target's intact look is listed: once destroyed, it is hidden and drops out.
+    /// </summary>
+    public readonly List<SceneObject> keepInView = [];
+
+    /// <summary>Metres of view kept below the foot of a kept thing: more than the ground's margin, so a target stands clear of the panel's edge.</summary>
+    public float keptMargin = 4f;
 
     protected override void OnFirstFrame()
     {
@@ -125,15 +143,33 @@ public sealed class CameraController : Component
 
         // The cockpit covers the bottom of the picture; the world shows (1 - shift) × zoom either side of the camera's point.
         float share = Math.Max(0.1f, 1f - view.VerticalShift);
-        float fit = (p.Y - groundY + groundMargin + topMargin) / (2f * share);
+        float floor = KeptFloor(view.Position.X, view.Zoom * (CanvasFit.Width / CanvasFit.Height), groundY);
+        // The top band follows the zoom of this step; the zoom's easing settles both together.
+        float top = topMargin + Math.Clamp(topShare, 0f, 0.4f) * 2f * view.Zoom;
+        float fit = (p.Y - floor + groundMargin + top) / (2f * share);
         float goal = Math.Clamp(Math.Max(zoomFloat, fit), zoomMin, Math.Min(zoomMax, zoomFloat * maxFramingZoom));
         view.Zoom += (goal - view.Zoom) * framingZoomRate;
         widened = view.Zoom > zoomFloat + 0.01f;
 
         float half = share * view.Zoom;
-        float groundAtBottom = groundY - groundMargin + half;
-        float helicopterAtTop = p.Y + topMargin - half;
+        float groundAtBottom = floor - groundMargin + half;
+        float helicopterAtTop = p.Y + top - half;
         return Math.Min(p.Y, Math.Max(groundAtBottom, helicopterAtTop));
+    }
+
+    /// <summary>The lowest of the ground and the kept things shown within this many metres of the view's middle (each with its margin).</summary>
+    private float KeptFloor(float viewX, float halfWidth, float floor)
+    {
+        for (int i = 0; i < keepInView.Count; i++)
+        {
+            var kept = keepInView[i];
+            if (kept.IsDestroyed || !kept.ShownInHierarchy) continue;
+            var at = kept.Placement.Position;
+            // The framing shows groundMargin below the floor; a kept foot asks for keptMargin.
+            float low = at.Y - Math.Max(0f, keptMargin - groundMargin);
+            if (Math.Abs(at.X - viewX) <= halfWidth && low < floor) floor = low;
+        }
+        return floor;
     }
 
     /// <summary>

@@ -22,6 +22,13 @@ public static class MiTwentyFourParts
     public const string EngineFires = "engineFires";
     public const string LandingLight = "landingLight";
 
+    /// <summary>The tops of the gear's struts, in the order of <see cref="GearLegs"/>; the legs are the frame's pictures of these names.</summary>
+    public const string Gear = "gear";
+    public static readonly string[] GearLegs = ["gearFront", "gearMain"];
+
+    /// <summary>Degrees each leg turns to fold up: the nose leg swings its wheel back under the cabin, the main leg into the fuselage.</summary>
+    public static readonly float[] GearUpAngles = [100f, 95f];
+
     /// <summary>The muzzle points this many degrees below the fuselage line, so a level pass strafes the ground ahead.</summary>
     public const float GunDip = 8f;
 
@@ -30,6 +37,28 @@ public static class MiTwentyFourParts
     public static readonly Vector2 LightBeamSize = new(7f, 3f);
 
     public static readonly HelicopterFitting Fitting = new("attack helicopter", [Gun, Flares, Exhausts, EngineFires, LandingLight], Fit);
+
+    /// <summary>
+    /// Each leg's picture turns about its strut's top and sits behind the fuselage pictures, so a folded leg
+    /// hides inside them but for the bulge of the nose wheel.
+    /// </summary>
+    private static void FitGear(SceneObject root, SceneObject shasi, SpriteAnimation animation, IReadOnlyList<System.Numerics.Vector2> tops)
+    {
+        var legs = new List<SceneObject>();
+        var angles = new List<float>();
+        for (int i = 0; i < GearLegs.Length && i < tops.Count; i++)
+        {
+            if (root.FindChild(GearLegs[i]) is not { } leg || leg.Get<SpriteRenderer>() is not { } picture || picture.Size.X <= 0 || picture.Size.Y <= 0) continue;
+            var centre = leg.Placement.LocalPosition;
+            var corner = centre - picture.Size * 0.5f;
+            picture.Pivot = (tops[i] - corner) / picture.Size;
+            picture.Order = InsideOrder - 1;
+            leg.Placement.LocalPosition = tops[i];
+            legs.Add(leg);
+            angles.Add(GearUpAngles[i]);
+        }
+        shasi.Add(new RetractableGear { animation = animation, legs = legs.ToArray(), upAngles = angles.ToArray() });
+    }
 
     private static void Fit(SceneObject root, FrameMounts mounts)
     {
@@ -137,8 +166,10 @@ public static class MiTwentyFourParts
         light.Add(new SpriteRenderer { Art = LightArt, Size = LightBeamSize, Order = InsideOrder - 1 });
         light.Hide();
 
-        // The gear's state lives in this animation's "Shasi" parameter; the wheels are part of the pictures.
-        root.AddChild("shasiAnim").Add(new SpriteAnimation());
+        // The gear's state lives in this animation's "Shasi" parameter; the legs' pictures follow it.
+        var shasi = root.AddChild("shasiAnim");
+        var animation = shasi.Add(new SpriteAnimation());
+        if (mounts.Has(Gear)) FitGear(root, shasi, animation, mounts[Gear]);
 
         foreach (var source in new[] { "asPump", "asFire", "asSiren", "asGun", "asHeatTraps" }) Sound(root, source, SceneObject.NoTag);
     }

@@ -5,6 +5,7 @@ using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Scenes;
+using Rotorcraft.Game.Flight.Camera;
 
 namespace Rotorcraft.Game.Missions.Military;
 
@@ -206,6 +207,10 @@ public static class MilitaryActors
             float? damage = place.gunDamage is { } g && float.IsFinite(g) && g >= 0 ? g : null;
             made.Add(AddFacility(scene, look, new Vector2(place.x, place.y), place.health, damage, period, pool, place.facingRight));
         }
+        // The camera keeps every standing target above the cockpit while it is within the view's width.
+        if (scene.FindComponent<CameraController>(includeHidden: true) is { } camera)
+            foreach (var facility in made)
+                if (facility.defObj is { } intact) camera.keepInView.Add(intact);
         return made;
     }
 }

@@ -45,6 +45,13 @@ public sealed class MissionSceneData
     /// </summary>
     [OptionalField]
     public float cameraShift = 0.4f;
+
+    /// <summary>
+    /// Share of the view's height the camera keeps above a helicopter flying high, besides a few metres
+    /// (0…0.4): a scene fought at height sets about 0.2, the band that the mission's top buttons cover.
+    /// </summary>
+    [OptionalField]
+    public float cameraTopShare;
 }
 
 /// <summary>A point in world metres, y up.</summary>
