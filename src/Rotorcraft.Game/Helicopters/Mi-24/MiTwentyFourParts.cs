@@ -10,16 +10,15 @@ namespace Rotorcraft.Game.Helicopters.MiTwentyFour;
 
 /// <summary>
 /// What an attack helicopter's frame carries beyond the common parts, fitted at its named mounts: the
-/// gun's muzzle with flash and smoke and the impact blast, the heat-trap dispenser, both engines'
-/// exhausts and fires, the landing light, and the sound sources of pumps, fire, siren, gun and traps.
+/// gun's muzzle with flash and smoke and the impact blast, the heat-trap dispenser, the landing light,
+/// the landing gear's folding legs, and the sound sources of pumps, fire, siren, gun and traps (the
+/// engines' exhausts and fires are the frame's own effects).
 /// The manager finds them by name when its scene starts.
 /// </summary>
 public static class MiTwentyFourParts
 {
     public const string Gun = "gun";
     public const string Flares = "flares";
-    public const string Exhausts = "exhausts";
-    public const string EngineFires = "engineFires";
     public const string LandingLight = "landingLight";
 
     /// <summary>The tops of the gear's struts, in the order of <see cref="GearLegs"/>; the legs are the frame's pictures of these names.</summary>
@@ -36,7 +35,7 @@ public static class MiTwentyFourParts
     public const string FlareArt = "Effects/flare.svg";
     public static readonly Vector2 LightBeamSize = new(7f, 3f);
 
-    public static readonly HelicopterFitting Fitting = new("attack helicopter", [Gun, Flares, Exhausts, EngineFires, LandingLight], Fit);
+    public static readonly HelicopterFitting Fitting = new("attack helicopter", [Gun, Flares, LandingLight], Fit);
 
     /// <summary>
     /// Each leg's picture turns about its strut's top and sits behind the fuselage pictures, so a folded leg
@@ -134,32 +133,6 @@ public static class MiTwentyFourParts
             Order = RotorOrder + 1,
             Capacity = 48,
         });
-
-        var exhausts = mounts[Exhausts];
-        var fires = mounts[EngineFires];
-        for (int side = 0; side < 2; side++)
-        {
-            string name = side == 0 ? "Left" : "Right";
-            Smoke(root, "smokeEngine" + name, exhausts[Math.Min(side, exhausts.Count - 1)]);
-            var fire = root.AddChild("fireEngine" + name);
-            fire.Placement.LocalPosition = fires[Math.Min(side, fires.Count - 1)];
-            fire.Add(new ParticleEffect
-            {
-                Art = "Effects/smoke.svg",
-                EmissionRate = 0f,
-                Lifetime = 1.2f,
-                StartSize = 0.5f,
-                EndSizeFactor = 3.5f,
-                StartSpeed = 1.6f,
-                Direction = 0f,
-                SpreadAngle = 30f,
-                EmitterWidth = 0.8f,
-                StartColour = new Rgba(1f, 0.62f, 0.15f, 0.95f),
-                EndColour = new Rgba(0.2f, 0.18f, 0.17f, 0f),
-                Order = RotorOrder - 1,
-                Capacity = 96,
-            });
-        }
 
         var light = root.AddChild("objLight");
         light.Placement.LocalPosition = mounts[LandingLight][0] + new Vector2(-LightBeamSize.X * 0.5f, -LightBeamSize.Y * 0.5f + 0.2f);
