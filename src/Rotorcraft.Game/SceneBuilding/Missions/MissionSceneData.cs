@@ -52,6 +52,13 @@ public sealed class MissionSceneData
     /// </summary>
     [OptionalField]
     public float cameraTopShare;
+
+    /// <summary>
+    /// How many times the chosen zoom the camera may widen to keep the ground and a high helicopter in view
+    /// (1…10): a scene fought from 50 m up needs more than the 2.5 of an approach.
+    /// </summary>
+    [OptionalField]
+    public float cameraFramingLimit = 2.5f;
 }
 
 /// <summary>A point in world metres, y up.</summary>

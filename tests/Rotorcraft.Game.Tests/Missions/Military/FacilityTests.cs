@@ -98,6 +98,9 @@ public class FacilityTests
         Assert.Equal(targets, facilities.Count);
         Assert.Equal(facilities.Select(f => f.defObj), camera.keepInView);
         Assert.All(camera.keepInView, kept => Assert.True(kept.ShownInHierarchy));
+        // Fought from high up: a band kept clear of the top buttons, and room to widen over the ground.
+        Assert.Equal(0.2f, camera.topShare);
+        Assert.Equal(3.5f, camera.maxFramingZoom);
 
         facilities[0].HitMilitary(999f);
         Assert.False(camera.keepInView[0].ShownInHierarchy); // a wreck is no longer kept in view
