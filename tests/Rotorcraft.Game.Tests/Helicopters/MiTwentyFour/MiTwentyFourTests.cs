@@ -177,4 +177,32 @@ public class MiTwentyFourTests
         Assert.Equal(0f, front.Placement.LocalRotation, 2);
         Assert.Equal(0f, main.Placement.LocalRotation, 2);
     }
+
+    [Fact]
+    public void The_screen_shows_health_ammunition_and_traps_line_by_line_and_firing_makes_no_new_texts()
+    {
+        using var rig = Ready(out var mi);
+        rig.Click("ButtonInfo");
+        rig.Click("GunShotButton");
+        rig.Host.RunSeconds(1);
+        Assert.Equal("Health: 100%", mi.txtInfo!.Text);
+        Assert.Equal("Ammunition: 494", mi.txtInfoAmmunition!.Text);
+        Assert.Equal("Heat Traps: 30", mi.txtInfoHeatTraps!.Text);
+        mi.voltage = 5f; // a battery for the screen and the traps
+        rig.Click("HeatTrapsButton");
+        rig.Host.RunSeconds(0.2);
+        Assert.Equal("Heat Traps: 29", mi.txtInfoHeatTraps.Text);
+
+        // The ammunition read-out changes six times a second while the gun fires.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3 && least > 0; window++)
+        {
+            string before = mi.txtInfoAmmunition.Text;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            rig.Host.RunSeconds(1);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Assert.NotEqual(before, mi.txtInfoAmmunition.Text);
+        }
+        Assert.Equal(0, least);
+    }
 }
