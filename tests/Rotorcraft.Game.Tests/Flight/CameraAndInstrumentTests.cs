@@ -102,9 +102,10 @@ public class CameraAndInstrumentTests
     [InlineData(12f, -8f, true, 18.3f)] // in a valley within the view's width: the view widens and lowers to show its foot and 4 m below
     [InlineData(-15f, -3f, true, 14.2f)]
     [InlineData(12f, 0f, true, 11.7f)]   // on the helicopter's ground 5 m below: a little wider, for the 4 m under its foot
-    [InlineData(25f, -8f, true, 10f)]    // beyond the half width of 17.8 m at zoom 10: the ground framing alone
+    [InlineData(25f, -8f, true, 18.3f)]  // beyond the half width of 17.8 m at zoom 10: the view aims between the two and shows it
+    [InlineData(200f, -8f, true, 10f)]   // beyond the 160 m reach: the ground framing alone
     [InlineData(12f, -8f, false, 10f)]   // hidden (a destroyed target's intact look): left out
-    [InlineData(12f, 6f, true, 10f)]     // standing higher than the ground under the helicopter changes nothing
+    [InlineData(12f, 6f, true, 10.1f)]   // higher than the helicopter's ground: only as wide as both side by side need, 12 m to spare
     public void A_kept_target_within_the_view_stays_above_the_cockpit(float x, float y, bool shown, float zoom)
     {
         var (host, controller, view, heli, _, _, _) = Camera();
@@ -126,7 +127,13 @@ public class CameraAndInstrumentTests
         float bottom = view.Placement.Position.Y - half, top = view.Placement.Position.Y + half;
         Assert.InRange(5f, bottom, top);
         Assert.InRange(0f, bottom, top);
-        if (shown && Math.Abs(x) < 17.8f) Assert.InRange(y - 3.99f, bottom, top); // its foot with 4 m below it
+        if (shown && Math.Abs(x) < 160f)
+        {
+            Assert.InRange(y - 3.99f, bottom, top); // its foot with 4 m below it
+            float halfWidth = view.Zoom * 16f / 9f;
+            Assert.InRange(x, view.Placement.Position.X - halfWidth, view.Placement.Position.X + halfWidth);
+            Assert.InRange(0f, view.Placement.Position.X - halfWidth, view.Placement.Position.X + halfWidth); // and the helicopter
+        }
     }
 
     [Fact]
