@@ -25,6 +25,9 @@ public static class MilitaryActors
     /// <summary>Metres a missile may move in one physics step without the swept collision test: its collider's diameter.</summary>
     public const float SweptAbove = 0.6f;
 
+    /// <summary>Metres from the helicopter within which the camera brings a standing target into the picture: the gun's reach.</summary>
+    public const float TargetInViewReach = 300f;
+
     /// <summary>Drawing order: facilities stand in front of the scenery, behind the helicopter.</summary>
     public const int FacilityOrder = 3;
 
@@ -207,10 +210,14 @@ public static class MilitaryActors
             float? damage = place.gunDamage is { } g && float.IsFinite(g) && g >= 0 ? g : null;
             made.Add(AddFacility(scene, look, new Vector2(place.x, place.y), place.health, damage, period, pool, place.facingRight));
         }
-        // The camera keeps every standing target above the cockpit while it is within the view's width.
+        // The camera keeps every standing target in the picture, above the cockpit, while the attack
+        // helicopter's gun could reach it.
         if (scene.FindComponent<CameraController>(includeHidden: true) is { } camera)
+        {
+            camera.keepInViewReach = TargetInViewReach;
             foreach (var facility in made)
                 if (facility.defObj is { } intact) camera.keepInView.Add(intact);
+        }
         return made;
     }
 }

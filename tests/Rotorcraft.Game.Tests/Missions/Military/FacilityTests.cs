@@ -101,6 +101,7 @@ public class FacilityTests
         // Fought from high up: a band kept clear of the top buttons, and room to widen over the ground.
         Assert.Equal(0.2f, camera.topShare);
         Assert.Equal(3.5f, camera.maxFramingZoom);
+        Assert.Equal(MilitaryActors.TargetInViewReach, camera.keepInViewReach);
 
         facilities[0].HitMilitary(999f);
         Assert.False(camera.keepInView[0].ShownInHierarchy); // a wreck is no longer kept in view
