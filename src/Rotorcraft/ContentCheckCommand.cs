@@ -22,7 +22,6 @@ public static class ContentCheckCommand
         var scenes = GameSetup.CreateScenes(content);
         var report = new ContentChecker(content, scenes.Contains).Check();
         foreach (var problem in report.Problems) Console.WriteLine($"problem: {problem}");
-        foreach (var line in report.Pending) Console.WriteLine($"pending: {line}");
         foreach (var line in report.Summary) Console.WriteLine(line);
         Console.WriteLine(report.IsClean ? "content is clean" : $"{report.Problems.Count} problem{(report.Problems.Count == 1 ? "" : "s")} found");
         return report.IsClean ? 0 : 1;

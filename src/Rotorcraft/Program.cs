@@ -48,6 +48,20 @@ public static class Program
             r.GetValue(benchDraw)));
         root.Subcommands.Add(bench);
 
+        var coldStarts = new Command("cold-starts", "print every flyable frame's cold start as automation lines (JSON, for tools/contact-sheet)");
+        coldStarts.SetAction(r => ContactSheetCommands.PrintColdStarts());
+        root.Subcommands.Add(coldStarts);
+
+        var montageOut = new Argument<string>("output") { Description = "the PNG to write" };
+        var montageIn = new Argument<string[]>("pictures") { Description = "PNG files, each optionally FILE=CAPTION", Arity = ArgumentArity.OneOrMore };
+        var montageColumns = new Option<int>("--columns") { Description = "pictures a row", DefaultValueFactory = _ => 6 };
+        var montage = new Command("montage", "put screenshots side by side, captioned, on one PNG");
+        montage.Arguments.Add(montageOut);
+        montage.Arguments.Add(montageIn);
+        montage.Options.Add(montageColumns);
+        montage.SetAction(r => ContactSheetCommands.Montage(r.GetValue(montageOut)!, r.GetValue(montageIn) ?? [], r.GetValue(montageColumns)));
+        root.Subcommands.Add(montage);
+
         return root.Parse(args).Invoke();
     }
 }

@@ -96,4 +96,7 @@ public sealed class AdvertService : IFrameStage
     internal void Post(RewardedAdvert? owner, Action raise) => pending.Enqueue((owner, raise));
 
     internal string NextTitle() => Titles[nextTitle++ % Titles.Length];
+
+    /// <summary>Every headline a card can show.</summary>
+    internal static IReadOnlyList<string> AllTitles => Titles;
 }

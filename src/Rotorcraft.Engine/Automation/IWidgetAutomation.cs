@@ -18,8 +18,8 @@ public interface IWidgetAutomation
     /// <summary>A slider's value, a toggle (1 on, 0 off), a dropdown's index; fires its events.</summary>
     void Set(SceneObject target, float value, int line);
 
-    /// <summary>Holds a joystick at h, v until changed.</summary>
-    void Stick(SceneObject target, float horizontal, float vertical, int line);
+    /// <summary>Holds a joystick at h, v until changed; true when that changed the stick's hold (a renewal that finds it held so returns false).</summary>
+    bool Stick(SceneObject target, float horizontal, float vertical, int line);
 
     /// <summary>text, value, active or interactable of a widget.</summary>
     object? Read(SceneObject target, string member, int line);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Input;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Scenes;
 
@@ -93,7 +94,11 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         if (heldSticks.Count == 0) return;
         var widgets = AutomationHooks.Of(runtime).Widgets;
         foreach (var (stick, h, v) in heldSticks)
-            if (!stick.IsDestroyed) widgets?.Stick(stick, h, v, 0);
+        {
+            if (stick.IsDestroyed || widgets is null) continue;
+            int place = WidgetPress.PlaceOf(stick);
+            if (widgets.Stick(stick, h, v, 0)) runtime.Input.AddWidgetPress(new WidgetPress(WidgetPressKind.Hold, stick.Scene, place, new Vector2(h, v)));
+        }
     }
 
     /// <summary>Carries out one command; false when the frame must run before the script goes on.</summary>
@@ -110,10 +115,10 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         ["store-float"] = (c, r) => { r.Store.SetFloat(c.Arg(0), (float)Number(c, 1)); return true; },
         ["store-delete"] = (c, r) => { r.Store.DeleteKey(c.Arg(0)); return true; },
         ["load"] = LoadCommand,
-        ["click"] = (c, r) => { Widgets(r, c).Click(Target(r, c, c.Arguments[0]), c.Line); return true; },
-        ["down"] = (c, r) => { Widgets(r, c).Down(Target(r, c, c.Arguments[0]), c.Line); return true; },
-        ["up"] = (c, r) => { Widgets(r, c).Up(Target(r, c, c.Arguments[0]), c.Line); return true; },
-        ["set"] = (c, r) => { Widgets(r, c).Set(Target(r, c, c.Arguments[0]), (float)Number(c, 1), c.Line); return true; },
+        ["click"] = (c, r) => WidgetCommand(c, r, WidgetPressKind.Click),
+        ["down"] = (c, r) => WidgetCommand(c, r, WidgetPressKind.Down),
+        ["up"] = (c, r) => WidgetCommand(c, r, WidgetPressKind.Up),
+        ["set"] = (c, r) => WidgetCommand(c, r, WidgetPressKind.Set),
         ["stick"] = StickCommand,
         ["tilt"] = TiltCommand,
         ["pointer"] = PointerCommand,
@@ -146,11 +151,39 @@ public sealed class ScriptDriver : IFrameStage, IDisposable
         return false;
     }
 
+    /// <summary>
+    /// A click, press, release or set of a widget: done at once (the next line may read what it did), and put
+    /// in the input as this frame's widget press, so the flight recorder replays it where it happened.
+    /// </summary>
+    private static bool WidgetCommand(ScriptCommand c, Runtime runtime, WidgetPressKind kind)
+    {
+        var target = Target(runtime, c, c.Arguments[0]);
+        var widgets = Widgets(runtime, c);
+        // Where the replay finds the widget again: taken before the press, which may remove widgets.
+        var scene = target.Scene;
+        int place = WidgetPress.PlaceOf(target);
+        float value = 0f;
+        switch (kind)
+        {
+            case WidgetPressKind.Click: widgets.Click(target, c.Line); break;
+            case WidgetPressKind.Down: widgets.Down(target, c.Line); break;
+            case WidgetPressKind.Up: widgets.Up(target, c.Line); break;
+            default:
+                value = (float)Number(c, 1);
+                widgets.Set(target, value, c.Line);
+                break;
+        }
+        runtime.Input.AddWidgetPress(new WidgetPress(kind, scene, place, new Vector2(value, 0f)));
+        return true;
+    }
+
     private bool StickCommand(ScriptCommand c, Runtime runtime)
     {
         var stick = Target(runtime, c, c.Arguments[0]);
         float h = (float)Number(c, 1), v = (float)Number(c, 2);
+        int place = WidgetPress.PlaceOf(stick);
         Widgets(runtime, c).Stick(stick, h, v, c.Line);
+        runtime.Input.AddWidgetPress(new WidgetPress(WidgetPressKind.Hold, stick.Scene, place, new Vector2(h, v)));
         heldSticks.RemoveAll(s => ReferenceEquals(s.Stick, stick));
         heldSticks.Add((stick, h, v));
         return true;

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly HashSet<string> held = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> pressedThisFrame = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> releasedThisFrame = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<WidgetPress> widgetPresses = [];
 
     /// <summary>Pointer position on the reference canvas (origin bottom-left, y up).</summary>
     public Vector2 Pointer { get; set; }
@@ -123,9 +124,15 @@ public sealed class InputState
         PointerReleasedThisFrame = released;
     }
 
+    /// <summary>The widgets worked directly this frame (a script's click, down, up and stick), in order; each has acted already.</summary>
+    public IReadOnlyList<WidgetPress> WidgetPresses => widgetPresses;
+
+    public void AddWidgetPress(WidgetPress press) => widgetPresses.Add(press);
+
     /// <summary>Called by the frame loop once the frame has consumed the edges.</summary>
     public void EndFrame()
     {
+        widgetPresses.Clear();
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         pressedThisFrame.Clear();

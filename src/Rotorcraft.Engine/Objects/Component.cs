@@ -14,6 +14,13 @@ public abstract class Component
 {
     private bool enabled = true;
 
+    protected Component()
+    {
+        var hooks = ComponentHooks.Of(GetType());
+        HasFrameHook = (hooks & ComponentHooks.Kind.Frame) != 0;
+        HasPhysicsStepHook = (hooks & ComponentHooks.Kind.PhysicsStep) != 0;
+    }
+
     /// <summary>The object this component is on.</summary>
     public SceneObject Object { get; internal set; } = null!;
 
@@ -50,6 +57,12 @@ public abstract class Component
     internal bool CreatedHookRan { get; set; }
 
     internal bool FirstFrameRan { get; set; }
+
+    /// <summary>The type has work every frame (it overrides <see cref="OnFrame"/>); the scene skips the others.</summary>
+    internal bool HasFrameHook { get; }
+
+    /// <summary>The type has work every physics step (it overrides <see cref="OnPhysicsStep"/>).</summary>
+    internal bool HasPhysicsStepHook { get; }
 
     internal bool FirstFramePending { get; set; }
 

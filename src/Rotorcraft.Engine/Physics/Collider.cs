@@ -80,7 +80,15 @@ public abstract class Collider : Component
     internal abstract void BuildShapes(ShapeBuilder builder);
 
     /// <summary>Moves the existing fixtures to a new frame without rebuilding them; false when only a rebuild will do.</summary>
-    internal virtual bool TryMoveInPlace(in LocalFrame frame) => false;
+    internal virtual bool TryMoveInPlace(in LocalFrame frame)
+    {
+        if (!PolygonMover.TryMove(fixtures, Frame, frame)) return false;
+        Frame = frame;
+        // The broad phase still holds the old outline's boxes: refresh them before the next step looks for touches.
+        var body = fixtures[0].Body;
+        body.SetTransform(body.Position, body.Rotation);
+        return true;
+    }
 
     /// <summary>Geometry changed: rebuild at once, so the next ray cast and step see it.</summary>
     protected void ShapeChanged()

@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Rotorcraft.Engine.Objects;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
+using AVector3 = nkast.Aether.Physics2D.Common.Vector3;
 
 namespace Rotorcraft.Engine.Physics;
 
@@ -78,6 +80,29 @@ public sealed class HingeJoint : Joint
         Apply(joint);
         return joint;
     }
+
+    internal override bool TryReanchor(Vector2 localA, Vector2 localB, in LocalFrame frameA)
+    {
+        if (Native is not RevoluteJoint joint) return false;
+        joint.LocalAnchorA = localA.ToAether();
+        joint.LocalAnchorB = localB.ToAether();
+        joint.ReferenceAngle = MirrorSign * ReferenceLocal;
+        Apply(joint);
+        NativeImpulse(joint) = default;
+        NativeMotorImpulse(joint) = 0f;
+        NativeLimitState(joint) = LimitState.Inactive;
+        return true;
+    }
+
+    // A new link starts with no impulse to warm the solver with; a moved one must too, or it kicks its bodies.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_impulse")]
+    private static extern ref AVector3 NativeImpulse(RevoluteJoint joint);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_motorImpulse")]
+    private static extern ref float NativeMotorImpulse(RevoluteJoint joint);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_limitState")]
+    private static extern ref LimitState NativeLimitState(RevoluteJoint joint);
 
     private void Refresh()
     {

@@ -36,7 +36,7 @@ public abstract class Joint : Component
     public Vector2 Anchor
     {
         get => anchor;
-        set { anchor = value; Changed(); }
+        set { anchor = value; AnchorsChanged(); }
     }
 
     /// <summary>The matching point in the connected object's own axes. Setting it turns <see cref="AutoConnectedAnchor"/> off.</summary>
@@ -48,7 +48,7 @@ public abstract class Joint : Component
             connectedAnchor = value;
             autoConnectedAnchor = false;
             connectedAnchorResolved = true;
-            Changed();
+            AnchorsChanged();
         }
     }
 
@@ -106,9 +106,22 @@ public abstract class Joint : Component
 
     internal abstract AJoint CreateNative(Body bodyA, Body bodyB, Vector2 localA, Vector2 localB, in LocalFrame frameA);
 
+    /// <summary>
+    /// Moves the existing link to new anchors (in the bodies' frames) after its objects were mirrored or
+    /// rescaled, as if made anew there: accumulated impulses start again from zero. False when only a new
+    /// link will do.
+    /// </summary>
+    internal virtual bool TryReanchor(Vector2 localA, Vector2 localB, in LocalFrame frameA) => false;
+
     protected void Changed()
     {
         if (Object?.Scene is { } scene && IsActive) scene.Physics.RebuildJoint(this);
+    }
+
+    /// <summary>Only the anchors moved (a wheel's suspension does it every few steps): the link is moved, not made anew.</summary>
+    private void AnchorsChanged()
+    {
+        if (Object?.Scene is { } scene && IsActive) scene.Physics.MoveJointAnchors(this);
     }
 
     protected static void WakeBodies(AJoint joint)

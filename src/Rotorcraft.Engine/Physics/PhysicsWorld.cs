@@ -328,6 +328,13 @@ public sealed class PhysicsWorld
         TryCreateJoint(j);
     }
 
+    /// <summary>New anchors for a joint: a live link takes them in place (allocating nothing), any other is rebuilt.</summary>
+    internal void MoveJointAnchors(Joint j)
+    {
+        if (TryReanchorJoint(j)) return;
+        RebuildJoint(j);
+    }
+
     private void TryCreateJoint(Joint j)
     {
         if (j.Native is not null || !j.IsActive) return;
@@ -443,9 +450,30 @@ public sealed class PhysicsWorld
         {
             var j = joints[i];
             if (j.Native is null || !JointFramesChanged(j)) continue;
+            if (TryReanchorJoint(j)) continue;
             DestroyNative(j);
             TryCreateJoint(j);
         }
+    }
+
+    /// <summary>Moves a live link to its objects' new frames (mirrored or rescaled), keeping the library's joint.</summary>
+    private static bool TryReanchorJoint(Joint j)
+    {
+        if (j.Native is not { } native) return false;
+        var frameA = j.HostA is { } a ? a.FrameOf(j.Object) : LocalFrame.InWorld(j.Object.Placement);
+        var frameB = j.HostB is { } b && j.ConnectedBody is { } connected ? b.FrameOf(connected.Object) : j.FrameB;
+        float oldSign = j.MirrorSign;
+        j.MirrorSign = j.Object.Placement.IsMirrored ? -1f : 1f;
+        if (!j.TryReanchor(frameA.Apply(j.Anchor), frameB.Apply(j.ConnectedAnchor), frameA))
+        {
+            j.MirrorSign = oldSign;
+            return false;
+        }
+        j.FrameA = frameA;
+        j.FrameB = frameB;
+        native.BodyA.Awake = true;
+        native.BodyB.Awake = true;
+        return true;
     }
 
     private static bool JointFramesChanged(Joint j)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using Rotorcraft.Engine.Objects;
@@ -30,6 +31,18 @@ public sealed class RopeLimitJoint : Joint
             }
         }
     }
+
+    internal override bool TryReanchor(Vector2 localA, Vector2 localB, in LocalFrame frameA)
+    {
+        if (Native is not RopeJoint rope) return false;
+        rope.LocalAnchorA = localA.ToAether();
+        rope.LocalAnchorB = localB.ToAether();
+        NativeImpulse(rope) = 0f; // as a new link: nothing to warm the solver with
+        return true;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_impulse")]
+    private static extern ref float NativeImpulse(RopeJoint joint);
 
     internal override AJoint CreateNative(Body bodyA, Body bodyB, Vector2 localA, Vector2 localB, in LocalFrame frameA) =>
         new RopeJoint(bodyA, bodyB, localA.ToAether(), localB.ToAether(), false) { MaxLength = maxLength };

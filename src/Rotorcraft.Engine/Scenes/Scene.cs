@@ -16,11 +16,10 @@ public sealed class Scene
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> components = [];
 
-    // The components whose class has a per-frame or a physics-step hook, in creation order: most
-    // components (colliders, bodies, sprites, a parked missile's parts) have neither, and calling their
-    // empty hooks cost more than the rest of a busy frame.
-    private readonly List<Component> frameHooked = [];
-    private readonly List<Component> physicsHooked = [];
+    // The components whose types have frame or physics-step work, also in creation order: the loops that
+    // run every frame and step walk these instead of all the scene's pictures, labels and colliders.
+    private readonly List<Component> frameComponents = [];
+    private readonly List<Component> physicsStepComponents = [];
     private readonly List<Component> firstFramePending = [];
     private readonly RoutineRunner routines = new();
     private long nextCreationOrder;
@@ -173,10 +172,10 @@ public sealed class Scene
 
     internal void RunPhysicsHooks()
     {
-        int count = physicsHooked.Count;
+        int count = physicsStepComponents.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = physicsHooked[i];
+            var c = physicsStepComponents[i];
             if (c.FirstFrameRan && c.IsActive) Guard(c, "physics step", static c => c.InvokePhysicsStep());
         }
         CompactIfNeeded();
@@ -184,10 +183,10 @@ public sealed class Scene
 
     internal void RunFrameHooks()
     {
-        int count = frameHooked.Count;
+        int count = frameComponents.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = frameHooked[i];
+            var c = frameComponents[i];
             if (c.FirstFrameRan && c.IsActive) Guard(c, "frame", static c => c.InvokeFrame());
         }
         CompactIfNeeded();
@@ -243,9 +242,8 @@ public sealed class Scene
         if (components.Contains(c)) return;
         c.CreationOrder = nextCreationOrder++;
         components.Add(c);
-        var hooks = ComponentHooks.Of(c.GetType());
-        if (hooks.Frame) frameHooked.Add(c);
-        if (hooks.PhysicsStep) physicsHooked.Add(c);
+        if (c.HasFrameHook) frameComponents.Add(c);
+        if (c.HasPhysicsStepHook) physicsStepComponents.Add(c);
         if (IsStarted && c.IsActive)
         {
             RunCreated(c);
@@ -337,8 +335,8 @@ public sealed class Scene
         if (!hasDestroyed) return;
         hasDestroyed = false;
         components.RemoveAll(static c => c.IsDestroyed);
-        frameHooked.RemoveAll(static c => c.IsDestroyed);
-        physicsHooked.RemoveAll(static c => c.IsDestroyed);
+        frameComponents.RemoveAll(static c => c.IsDestroyed);
+        physicsStepComponents.RemoveAll(static c => c.IsDestroyed);
         roots.RemoveAll(static o => o.IsDestroyed);
     }
 

@@ -72,6 +72,9 @@ public sealed class Joystick : Widget
 
     public bool IsHeld => fingerDown || keysActive || holding;
 
+    /// <summary>Where a script holds the stick, or null when it does not (never held, released, or let go by hiding).</summary>
+    public Vector2? ScriptHold => holding ? held : null;
+
     public override bool HandlesPointer => true;
 
     /// <summary>Holds the stick at these values until <see cref="Release"/> or a new hold (automation's stick command).</summary>

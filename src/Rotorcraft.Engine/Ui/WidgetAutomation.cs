@@ -37,11 +37,16 @@ public sealed class WidgetAutomation : IWidgetAutomation
         if (!Widgets.Set(target, value)) throw Refused(target, line, "set");
     }
 
-    public void Stick(SceneObject target, float horizontal, float vertical, int line)
+    public bool Stick(SceneObject target, float horizontal, float vertical, int line)
     {
+        var before = target.Get<Joystick>()?.ScriptHold;
         // A hold renewed every frame may meet a joystick that was hidden meanwhile: only the first try reports.
-        if (!Widgets.Hold(target, horizontal, vertical) && line > 0)
-            throw new ScriptException(line, $"'{target.Name}' is not a shown joystick");
+        if (!Widgets.Hold(target, horizontal, vertical))
+        {
+            if (line > 0) throw new ScriptException(line, $"'{target.Name}' is not a shown joystick");
+            return false;
+        }
+        return target.Get<Joystick>()?.ScriptHold != before;
     }
 
     public object? Read(SceneObject target, string member, int line) => member switch

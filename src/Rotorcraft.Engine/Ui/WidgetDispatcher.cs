@@ -192,11 +192,11 @@ public sealed class WidgetDispatcher : IFrameStage
         if (!obj.ShownSelf || obj.IsDestroyed) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is FadeGroup group && group.IsActive && !group.BlocksTouches) return;
+            if (components[i] is FadeGroup group && RunsOnWalkedObject(group) && !group.BlocksTouches) return;
 
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Widget widget || !widget.IsActive) continue;
+            if (components[i] is not Widget widget || !RunsOnWalkedObject(widget)) continue;
             if (widget is Dropdown { IsOpen: true } dropdown) openDropdown = dropdown;
             if (!canHit) continue;
             bool inside = widget.Rect.Contains(point);
@@ -212,6 +212,13 @@ public sealed class WidgetDispatcher : IFrameStage
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) WalkObject(children[i], point, canHit);
     }
+
+    /// <summary>
+    /// The walk goes down from an active canvas through shown objects only, so a component it meets is active
+    /// when enabled and not destroyed: asking <see cref="Component.IsActive"/> would climb the whole tree
+    /// again for every widget of the walk, every frame.
+    /// </summary>
+    private static bool RunsOnWalkedObject(Component c) => c.Enabled && !c.IsDestroyed;
 
     // ---- keys ----
 

@@ -5,9 +5,6 @@ public sealed class ContentReport
 {
     public List<ContentProblem> Problems { get; } = [];
 
-    /// <summary>Content that is not wrong but not finished either (a record whose type has no frame yet); does not fail the check.</summary>
-    public List<string> Pending { get; } = [];
-
     /// <summary>One line per thing checked, for example "Helicopters: 14 records".</summary>
     public List<string> Summary { get; } = [];
 

@@ -60,5 +60,9 @@ public static class DesktopTexts
     public const int FailedOutsideBand = 51;
     public const int FailedByChance = 52;
 
+    /// <summary>The electricity switch of the cockpits that label it "Volt" (the Ka-32's) and "Electricity" (the Mi-2's).</summary>
+    public const int VoltOn = 53;
+    public const int ElectricityOn = 54;
+
     public static string Get(int entry) => Localisation.TextTranslate.GetText(Group, Array, entry);
 }

@@ -28,8 +28,12 @@ public static class EnvironmentBuilder
     private static readonly Vector2 SunDayAt = new(-12f, 6.5f), SunMorningAt = new(-13f, 3f), SunSunsetAt = new(-8f, 0.5f);
     private static readonly Vector2 MoonAt = new(11f, 6f);
 
-    /// <summary>Builds a mission scene's surroundings; returns the controller (its fields reach every part).</summary>
-    public static WeatherController Build(Scene scene, EnvironmentSettings settings, SceneObject camera)
+    /// <summary>
+    /// Builds a mission scene's surroundings; returns the controller (its fields reach every part). With
+    /// <paramref name="groundAt"/> (the terrain's height at an x, metres) the random scenery stands on the
+    /// scene's own ground line, its yOffset above it; without it on the flat ground level.
+    /// </summary>
+    public static WeatherController Build(Scene scene, EnvironmentSettings settings, SceneObject camera, Func<float, float>? groundAt = null)
     {
         var view = camera.Get<CameraView>();
         var root = scene.CreateObject("Environment");
@@ -72,7 +76,7 @@ public static class EnvironmentBuilder
             controller.cloudsObj[(int)value] = BuildCloudLayer(root, settings, camera, value, layout);
 
         (controller.AS, controller.Clip) = BuildAmbient(scene, root, settings);
-        BuildRandomScenery(root, settings);
+        BuildRandomScenery(root, settings, groundAt);
         root.Add(controller);
         return controller;
     }
@@ -254,7 +258,7 @@ public static class EnvironmentBuilder
             _ => AudioAmbient.Day,
         };
 
-    private static void BuildRandomScenery(SceneObject root, EnvironmentSettings settings)
+    private static void BuildRandomScenery(SceneObject root, EnvironmentSettings settings, Func<float, float>? groundAt)
     {
         if (settings.randomScenery is not { Count: > 0 } pieces) return;
         var group = root.AddChild("RandomScenery");
@@ -263,7 +267,7 @@ public static class EnvironmentBuilder
         {
             if (piece is null || string.IsNullOrWhiteSpace(piece.art) || !(piece.width > 0) || !(piece.height > 0)) continue;
             var obj = AddPicture(group, Path.GetFileNameWithoutExtension(piece.art), piece.art,
-                new Vector2(piece.x, settings.groundLevel + piece.yOffset), new Vector2(piece.width, piece.height), piece.order, pivot: new Vector2(0.5f, 0f));
+                new Vector2(piece.x, (groundAt?.Invoke(piece.x) ?? settings.groundLevel) + piece.yOffset), new Vector2(piece.width, piece.height), piece.order, pivot: new Vector2(0.5f, 0f));
             if (piece.mirror) obj.Placement.LocalScale = new Vector2(-1, 1);
             obj.Hide();
             entries.Add(new MixedData { obj = obj, OneToRnd = piece.oneToRnd });

@@ -37,7 +37,8 @@ public sealed class EnvironmentSettings
     /// <summary>World height of the ground's surface; the landscape, clouds and scenery stand on it.</summary>
     [JsonInclude, OptionalField] public float groundLevel;
 
-    /// <summary>Name of the scene object holding the ground's collider, hidden over the sea; null for none.</summary>
+    /// <summary>Name of the scene object holding the ground's collider, hidden over the sea; null for none. A mission
+    /// scene's own terrain is never hidden: its sea is its water bodies.</summary>
     [JsonInclude, OptionalField] public string? groundObjectName = "Ground";
 
     /// <summary>Camera height up to which the ambient bed plays at full volume; above it the volume falls

@@ -51,7 +51,7 @@ public static class GameModules
 
         registry.Fittings.Add(PassengerActors.Cabin);
         registry.Fittings.Add(Flight.Ground.PilotDoor.Fitting);
-        registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File));
+        registry.ActorKinds.Register<PassengerSettings>("passengers", (context, settings) => PassengerActors.AddFromSettings(context.Scene, settings, context.File, context.GroundAt));
         registry.Fittings.Add(RescueActors.Winch);
         registry.ActorKinds.Register<RescueSettings>("rescue", (context, settings) => RescueActors.AddFromSettings(context.Scene, settings, context.GroundAt, context.File));
         registry.Fittings.Add(FireActors.FoamGun);

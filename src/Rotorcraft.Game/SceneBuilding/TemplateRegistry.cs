@@ -28,6 +28,12 @@ public sealed class TemplateRegistry(Func<string, SceneObject?>? fallback = null
         lock (gate) return builders.ContainsKey(name);
     }
 
+    /// <summary>The names registered with a builder of their own (the fallback's frames are not listed).</summary>
+    public IReadOnlyList<string> Names
+    {
+        get { lock (gate) return [.. builders.Keys]; }
+    }
+
     /// <summary>The template, or null (with a log line) when nothing builds one of that name.</summary>
     public SceneObject? Get(string name)
     {

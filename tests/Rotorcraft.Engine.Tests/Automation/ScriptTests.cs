@@ -22,11 +22,25 @@ public class ScriptTests
         }
     }
 
+    /// <summary>A base that holds state for the classes below it, as the helicopter managers' shared bases do.</summary>
+    public abstract class Craft : Component
+    {
+        public float rotor = 0.25f;
+        protected float guarded = 0.5f;
+        public float Doubled => rotor * 2f;
+    }
+
+    public sealed class Heavy : Craft
+    {
+        public bool own = true;
+    }
+
     private static (ScriptOutcome Outcome, string Output, string Errors) Run(string script)
     {
         var catalog = new SceneCatalog();
         catalog.Register(0, "zero", new SceneRecipe(s => s.CreateObject("Climber").Add<Climber>()));
         catalog.Register(3, "three", new SceneRecipe(s => s.CreateObject("Other").Tag = "Helicopter"));
+        catalog.Register(4, "four", new SceneRecipe(s => s.CreateObject("Heavy").Add<Heavy>()));
         using var host = new HeadlessHost(catalog);
         host.Runtime.RethrowHookErrors = true;
         host.Runtime.Scenes.LoadImmediately(0);
@@ -99,6 +113,18 @@ public class ScriptTests
         var (outcome, _, errors) = Run(script);
         Assert.Equal(ScriptOutcome.CheckFailed, outcome);
         Assert.Contains(message, errors);
+    }
+
+    [Theory]
+    [InlineData("rotor", "0.25")]
+    [InlineData("guarded", "0.5")]
+    [InlineData("Doubled", "0.5")]
+    [InlineData("own", "true")]
+    public void A_field_query_reads_members_a_component_inherits_by_its_own_class_name(string member, string value)
+    {
+        var (outcome, output, errors) = Run($"load 4\nexpect field Heavy Heavy.{member} == {value}\nprint field Heavy Heavy.{member}");
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Contains($"\"query\":\"field Heavy Heavy.{member}\"", output);
     }
 
     [Fact]

@@ -68,4 +68,74 @@ public class AllocationTests
         Assert.True(seen > 0);
         Assert.InRange(craft.Position.Y, 4f, 6f);
     }
+    /// <summary>
+    /// A craft carrying a heavy load on a rope of light links (the links touch nothing, the hook carries
+    /// the load's shape, a rope limit holds the length), flown back and forth so the load swings and the
+    /// craft turns to face the other way now and then: each turn mirrors its shapes, the rope and its links.
+    /// </summary>
+    [Fact]
+    public void A_swinging_loaded_rope_under_a_craft_that_turns_allocates_nothing()
+    {
+        SceneObject craftObject = null!;
+        RigidBody craft = null!, hook = null!;
+        Probe probe = null!;
+        using var s = PhysicsScene.Start(scene =>
+        {
+            PhysicsScene.Ground(scene);
+            craftObject = scene.CreateObject("craft", new Vector2(0, 20));
+            craft = craftObject.Add(new RigidBody { Mass = 30f });
+            craftObject.Add(new BoxCollider { Size = new Vector2(6, 2), Offset = new Vector2(0.5f, 0) });
+            // A concave tail boom: split into convex pieces.
+            craftObject.Add(new PolygonCollider { Points = [new(-3, 0), new(-8, 0.2f), new(-8, 1), new(-7.5f, 1), new(-3, 0.6f), new(-2, 1.5f)] });
+            var zone = craftObject.AddChild("zone");
+            zone.Add(new BoxCollider { Size = new Vector2(8, 1), Offset = new Vector2(0, 2), IsTrigger = true });
+            probe = craftObject.Add(new Probe());
+
+            var sling = craftObject.AddChild("sling");
+            var hookObject = sling.AddChild("hook");
+            hookObject.Placement.LocalPosition = new Vector2(1, -10);
+            hook = hookObject.Add(new RigidBody { Mass = 4f, AngularDamping = 0.5f, ContinuousCollision = true });
+            hookObject.Add(new BoxCollider { Size = new Vector2(2, 1.5f), Offset = new Vector2(0, -0.75f) });
+            var top = new Vector2(1, -1);
+            var links = RopeChain.Build(craft, top, hookObject, Vector2.Zero, linkCount: 8, linkWidth: 0.12f, linkMass: 0.05f, parent: sling);
+            hookObject.Add(new RopeLimitJoint { ConnectedBody = craft, ConnectedAnchor = top, MaxLength = 9f });
+            foreach (var link in links)
+                foreach (var collider in link.Object.Components.OfType<Collider>().ToList()) collider.Destroy();
+        });
+        int frame = 0, turns = 0;
+        probe.EveryStep = _ =>
+        {
+            // Hold the height, fly back and forth 8 m either side, keep level.
+            float targetX = 8f * MathF.Sin(frame * 0.02f);
+            var error = new Vector2(targetX, 20) - craft.Position;
+            craft.PushForce(new Vector2(0, 34.4f * 9.81f) + error * 300f - craft.LinearVelocity * 120f);
+            craft.Torque(-craft.Rotation * 400f - craft.AngularVelocity * 200f);
+        };
+        probe.EveryFrame = _ =>
+        {
+            frame++;
+            // Face where it flies, as the helicopters do.
+            float facing = craft.LinearVelocity.X > 0 ? -1f : 1f;
+            if (craftObject.Placement.LocalScale.X == facing) return;
+            craftObject.Placement.LocalScale = new Vector2(facing, 1);
+            turns++;
+        };
+
+        s.Frames(600);
+        int turnsBefore = turns;
+        var windows = new List<long>();
+        for (int w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.Frames(320);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, "bytes allocated per 320-frame window: " + string.Join(", ", windows));
+        Assert.True(turns >= turnsBefore + windows.Count, $"the craft turned in every window: {turns - turnsBefore} turns in {windows.Count}");
+        Assert.InRange(craft.Position.Y, 17f, 23f);
+        // The load hangs on the rope, at most its length below the top.
+        float hang = Vector2.Distance(hook.Position, craftObject.Placement.PointToWorld(new Vector2(1, -1)));
+        Assert.InRange(hang, 5f, 9.1f);
+    }
 }

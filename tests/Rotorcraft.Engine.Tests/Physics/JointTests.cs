@@ -130,4 +130,53 @@ public class JointTests
         var linkOfA = a.FindAllInChildren<HingeJoint>().First(h => h.Object.Tag == "Chain");
         Assert.Same(a, linkOfA.ConnectedBody!.Object);
     }
+    /// <summary>
+    /// A suspension moves a wheel's hinge point on the hull every few steps: the link takes the new points
+    /// where it is (the same library joint, nothing allocated) and the wheel follows them, as a new link would.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.3f)]
+    [InlineData(false, -0.4f)]
+    [InlineData(true, 0.3f)]
+    public void Moving_a_hinge_point_keeps_the_link_and_the_wheel_follows(bool moveOwnAnchor, float shift)
+    {
+        RigidBody hull = null!, wheel = null!;
+        HingeJoint hinge = null!;
+        using var s = PhysicsScene.Start(scene =>
+        {
+            var hullObject = scene.CreateObject("hull", new Vector2(0, 10));
+            hull = hullObject.Add(new RigidBody { Kind = BodyKind.Static });
+            var wheelObject = scene.CreateObject("wheel", new Vector2(1, 9));
+            wheel = wheelObject.Add(new RigidBody { Mass = 1f });
+            wheelObject.Add(new CircleCollider { Radius = 0.3f });
+            hinge = wheelObject.Add(new HingeJoint { ConnectedBody = hull, ConnectedAnchor = new Vector2(1, -1) });
+        });
+        s.Frames(30);
+        var native = hinge.Native;
+        Assert.Equal(9f, wheel.Position.Y, 2);
+
+        // Warm up the path, then measure a run of moves.
+        Move(0);
+        s.Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 10; i++)
+        {
+            Move(shift * i / 10f);
+            s.Frames(3);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        s.Frames(60);
+
+        Assert.Same(native, hinge.Native);
+        Assert.Equal(0, allocated);
+        // The wheel hangs from the moved point (its own anchor moved up puts it lower by as much).
+        Assert.Equal(9f + (moveOwnAnchor ? -shift : shift), wheel.Position.Y, 2);
+        Assert.Equal(1f, wheel.Position.X, 2);
+
+        void Move(float by)
+        {
+            if (moveOwnAnchor) hinge.Anchor = new Vector2(0, by);
+            else hinge.ConnectedAnchor = new Vector2(1, -1 + by);
+        }
+    }
 }

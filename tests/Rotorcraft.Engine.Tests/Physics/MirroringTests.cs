@@ -98,6 +98,88 @@ public class MirroringTests
         Assert.Equal(position.X + 0.2f, hit.Value.Point.X, 2);
     }
 
+    public static TheoryData<string, float, float> Outlines => new()
+    {
+        { "box", -1f, 1f },
+        { "concave", -1f, 1f },
+        { "concave", -1f, 2f }, // mirrored and stretched
+        { "box", 0.5f, 1.5f }, // rescaled without turning over
+    };
+
+    /// <summary>
+    /// Turning a craft over keeps its fixtures and its hinge (nothing is rebuilt), and leaves them as if
+    /// built turned over: the same corners, counter-clockwise with outward normals, the same mass and
+    /// turning inertia; the hinge's anchors land where a new hinge's would.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Outlines))]
+    public void Shapes_and_hinges_moved_in_place_match_ones_built_there(string outline, float scaleX, float scaleY)
+    {
+        var turned = FlyOutline(outline, new Vector2(scaleX, scaleY), turnAfterStart: true);
+        var built = FlyOutline(outline, new Vector2(scaleX, scaleY), turnAfterStart: false);
+
+        Assert.Same(turned.FixturesBefore[0], turned.Collider.Fixtures[0]);
+        Assert.Equal(turned.FixturesBefore.Length, turned.Collider.Fixtures.Count);
+        Assert.Same(turned.HingeBefore, turned.Hinge.Native);
+        Assert.Equal(Corners(built.Collider), Corners(turned.Collider));
+        foreach (var fixture in turned.Collider.Fixtures)
+        {
+            var shape = (PolygonShape)fixture.Shape;
+            Assert.True(shape.Vertices.GetSignedArea() > 0, "counter-clockwise");
+            var centre = shape.MassData.Centroid;
+            for (int i = 0; i < shape.Vertices.Count; i++)
+            {
+                var edge = shape.Vertices[(i + 1) % shape.Vertices.Count] - shape.Vertices[i];
+                var normal = shape.Normals[i];
+                Assert.Equal(0f, normal.X * edge.X + normal.Y * edge.Y, 4);
+                Assert.Equal(1f, normal.Length(), 4);
+                var outward = shape.Vertices[i] - centre;
+                Assert.True(normal.X * outward.X + normal.Y * outward.Y > 0, "the normal points out");
+            }
+        }
+        Assert.Equal(built.Body.Mass, turned.Body.Mass, 4);
+        Assert.Equal(built.Inertia, turned.Inertia, 3);
+        Assert.Equal(built.Body.WorldCentreOfMass.X, turned.Body.WorldCentreOfMass.X, 4);
+        Assert.Equal(built.Body.WorldCentreOfMass.Y, turned.Body.WorldCentreOfMass.Y, 4);
+        Assert.Equal(built.LoadAt.X, turned.LoadAt.X, 3);
+        Assert.Equal(built.LoadAt.Y, turned.LoadAt.Y, 3);
+    }
+
+    private sealed record Outcome(Collider Collider, nkast.Aether.Physics2D.Dynamics.Fixture[] FixturesBefore, HingeJoint Hinge, object? HingeBefore, RigidBody Body, float Inertia, Vector2 LoadAt);
+
+    private static Outcome FlyOutline(string outline, Vector2 scale, bool turnAfterStart)
+    {
+        SceneObject craft = null!;
+        Collider collider = null!;
+        HingeJoint hinge = null!;
+        RigidBody body = null!, load = null!;
+        using var s = PhysicsScene.Start(scene =>
+        {
+            craft = scene.CreateObject("craft", new Vector2(3, 20));
+            if (!turnAfterStart) craft.Placement.LocalScale = scale;
+            body = craft.Add(new RigidBody { Mass = 4f });
+            collider = outline == "box"
+                ? craft.Add(new BoxCollider { Size = new Vector2(2, 1), Offset = new Vector2(0.8f, 0.3f), Rotation = 20 })
+                : craft.Add(new PolygonCollider { Points = [new(0, 0), new(4, 0), new(4, 2), new(3, 2), new(2, 0.5f), new(1, 2), new(0, 2)] });
+            var loadObject = craft.AddChild("load");
+            loadObject.Placement.LocalPosition = new Vector2(1.2f, -1.5f);
+            load = loadObject.Add(new RigidBody { Mass = 1f });
+            hinge = loadObject.Add(new HingeJoint { ConnectedBody = body, Anchor = new Vector2(0, 1f) });
+        });
+        s.Physics.Gravity = Vector2.Zero;
+        s.Frames(2);
+        var fixtures = collider.Fixtures.ToArray();
+        var native = hinge.Native;
+        if (turnAfterStart) craft.Placement.LocalScale = scale;
+        s.Frames(2);
+        return new Outcome(collider, fixtures, hinge, native, body, body.Host!.Body.Inertia, load.Position);
+    }
+
+    /// <summary>Every corner of the collider's pieces, rounded, in a fixed order.</summary>
+    private static List<(float, float)> Corners(Collider collider) =>
+        collider.Fixtures.SelectMany(f => ((PolygonShape)f.Shape).Vertices)
+            .Select(v => (MathF.Round(v.X, 3), MathF.Round(v.Y, 3))).Distinct().Order().ToList();
+
     private static (float, float) XRange(Collider collider)
     {
         var vertices = ((PolygonShape)collider.Fixtures[0].Shape).Vertices;

@@ -20,7 +20,8 @@ public sealed class ContentCheckerTests(ITestOutputHelper output)
             .Helicopter(2, 1, f => { f["idStartSkin"] = 20; f["masID"] = 1; f["directionType"] = "Right"; })
             .Skin(10, 1).Skin(11, 1, f => f["price"] = 300).Skin(20, 2)
             .Mission(1).Mission(2, f => f["type"] = "Cargo")
-            .Box(0).Box(1);
+            .Box(0).Box(1)
+            .ShippedFrame("heli1").ShippedFrame("heli2");
         foreach (var language in new[] { "en", "ua", "ru", "de", "fr", "es" }) fixture.Text(language, English);
         return fixture;
     }
@@ -160,7 +161,7 @@ public sealed class ContentCheckerTests(ITestOutputHelper output)
         Assert.Contains("Helicopters: 14 records", report.Summary);
         Assert.Contains("Skins: 39 records", report.Summary);
         Assert.Contains("Missions: 41 records", report.Summary);
-        Assert.Contains("Text: English table 5 x 78 x 368", report.Summary);
+        Assert.Contains("Text: English table 5 x 78 x 372", report.Summary);
     }
 
     [Fact]

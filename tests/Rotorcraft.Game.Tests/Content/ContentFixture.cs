@@ -97,6 +97,26 @@ public sealed class ContentFixture : IDisposable
         return this;
     }
 
+    /// <summary>The shipped VA-115's frame, cockpit layout and pictures, under the frame name <paramref name="slug"/>.</summary>
+    public ContentFixture ShippedFrame(string slug)
+    {
+        string shipped = ContentStore.FindDefaultRoot();
+        Copy(Path.Combine(shipped, "Frames", "va115.json"), Path.Combine(Root, "Frames", slug + ".json"));
+        Copy(Path.Combine(shipped, "Cockpits", "va115.json"), Path.Combine(Root, "Cockpits", "va115.json"));
+        foreach (var picture in Directory.GetFiles(Path.Combine(shipped, "Art", "Helicopters", "va115")))
+            Copy(picture, Path.Combine(Root, "Art", "Helicopters", slug, Path.GetFileName(picture)));
+        // The cockpit's own pictures, named from the art folder.
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(shipped, "Cockpits", "va115.json")), "\"([\\w/]+\\.svg)\""))
+            Copy(Path.Combine(shipped, "Art", m.Groups[1].Value), Path.Combine(Root, "Art", m.Groups[1].Value));
+        return this;
+    }
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(from, to, overwrite: true);
+    }
+
     public ContentFixture Text(string language, string table)
     {
         Directory.CreateDirectory(Path.Combine(Root, "Text"));

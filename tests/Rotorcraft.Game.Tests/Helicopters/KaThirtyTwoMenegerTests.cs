@@ -185,3 +185,46 @@ public class KaThirtyTwoMenegerTests
         Assert.False(gun.Spraying);
     }
 }
+
+/// <summary>The Ka-32 flown off to either side: it faces where it flies, and its roll mirrors with its facing.</summary>
+[Collection("GameStatics")]
+public class KaThirtyTwoFacingTests
+{
+    /// <summary>Started, lifted, sent off by the stick to one side, then levelled and stopped by hand over that side.</summary>
+    private static FlightRig FacingAfterStick(float side)
+    {
+        var rig = FlightRig.Start(KaThirtyTwoType.Slug);
+        rig.ColdStart();
+        rig.Slider("sliderAttackAngle").Value = 0.8f;
+        rig.Host.RunSeconds(3);
+        var stick = rig.Cockpit.Find<Rotorcraft.Engine.Ui.Joystick>("objsJoystick")!;
+        stick.Hold(side, 0f);
+        rig.Host.RunSeconds(0.5);
+        stick.Release();
+        rig.Slider("sliderAttackAngle").Value = 0.62f;
+        rig.Host.RunSeconds(3);
+        rig.Helicopter.Placement.Rotation = 0f;
+        rig.Body.AngularVelocity = 0f;
+        rig.Body.LinearVelocity = System.Numerics.Vector2.Zero;
+        return rig;
+    }
+
+    [Fact]
+    public void Flown_either_way_it_faces_its_travel_and_its_roll_drifts_as_the_mirror_image()
+    {
+        var drift = new Dictionary<float, (float Scale, float Roll, float Turn)>();
+        foreach (float side in new[] { 1f, -1f })
+        {
+            using var rig = FacingAfterStick(side);
+            float scale = rig.Helicopter.Placement.LocalScale.X;
+            rig.Host.RunSeconds(4);
+            drift[side] = (scale, rig.Helicopter.Placement.Rotation, rig.Body.AngularVelocity);
+        }
+        Assert.Equal(-1f, drift[1f].Scale);  // flown right, it faces right
+        Assert.Equal(1f, drift[-1f].Scale);
+        // From level and at rest, the hover drifts by the same small amount either way, in the mirrored sense.
+        Assert.InRange(MathF.Abs(drift[1f].Roll), 0f, 2f);
+        Assert.InRange(drift[1f].Roll + drift[-1f].Roll, -0.2f, 0.2f);
+        Assert.InRange(drift[1f].Turn + drift[-1f].Turn, -0.05f, 0.05f);
+    }
+}

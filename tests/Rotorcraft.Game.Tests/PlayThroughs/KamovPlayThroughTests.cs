@@ -7,7 +7,7 @@ using Rotorcraft.Game.Progress;
 
 namespace Rotorcraft.Game.Tests.PlayThroughs;
 
-/// <summary>The Ka-32 family's missions flown headless by automation scripts from the menu: rescue and fire fighting.</summary>
+/// <summary>The Ka-32 family's cockpit and foam, worked headless by automation scripts in shipped scenes (its rescue and fire missions are flown whole by the mission table).</summary>
 [Collection("GameStatics")]
 public class KamovPlayThroughTests
 {
@@ -26,49 +26,6 @@ public class KamovPlayThroughTests
         var prints = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("value").Clone()).ToList();
         return (outcome, prints, errors.ToString());
-    }
-
-    /// <summary>
-    /// Each mission is flown from the menu with the type that the board offers it to, completed, and
-    /// booked: the money grows by the payout and the completed-missions field ends with the mission.
-    /// The scripts print, at their end: the helicopter's id, the money before and after the "Done"
-    /// press, and the save line.
-    /// </summary>
-    /// <summary>The Ka-32's missions and the scripts that fly them: scene file, script, helicopter id, mission id.</summary>
-    public static readonly (string SceneFile, string Script, int HelicopterId, int MissionId)[] ScriptedMissions =
-    [
-        ("36_burning_barrack.json", "ka32f-burning-barrack.txt", 11, 36),
-        ("33_saving_the_farmer.json", "ka32h-saving-the-farmer.txt", 10, 33),
-        ("35_tourist.json", "ka32h-tourist.txt", 10, 35),
-        ("38_helicopter_crash_rescue.json", "ka32h-helicopter-crash.txt", 10, 38),
-        ("34_oilman_evacuation.json", "ka32h-oilman.txt", 10, 34),
-        ("37_helicopter_crash_fire.json", "ka32f-helicopter-crash.txt", 11, 37),
-        ("39_fire_on_an_oil_base.json", "ka32f-oil-base.txt", 11, 39),
-    ];
-
-    public static TheoryData<string, int, int> Missions()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var m in ScriptedMissions) data.Add(m.Script, m.HelicopterId, m.MissionId);
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(Missions))]
-    public void A_Kamov_mission_is_completed_and_booked(string script, int helicopterId, int missionId)
-    {
-        var (outcome, prints, errors) = Fly(script);
-        Assert.True(outcome == ScriptOutcome.Completed, errors);
-        int n = prints.Count;
-        Assert.Equal(helicopterId, prints[n - 4].GetInt32());
-        int before = prints[n - 3].GetInt32(), after = prints[n - 2].GetInt32();
-        string line = prints[n - 1].GetString()!;
-        var mission = Catalogue.FindMission(missionId)!;
-        var helicopter = Catalogue.FindHelicopter(helicopterId)!;
-        Assert.True(after > before, $"booked {after - before}");
-        Assert.True(after - before <= (int)MathF.Round(helicopter.farm * mission.reward, MidpointRounding.ToEven));
-        Assert.Contains($".{missionId};", line);
-        Assert.EndsWith($";{helicopterId}", line);
     }
 
     /// <summary>The Ka-32 started cold in a shipped scene, each step checked on its text screen, then lifted off.</summary>

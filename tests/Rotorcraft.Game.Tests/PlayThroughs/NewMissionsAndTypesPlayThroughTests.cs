@@ -3,13 +3,12 @@ using Rotorcraft.Engine.Automation;
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Hosting;
 using Rotorcraft.Engine.Storage;
-using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Progress;
 using Rotorcraft.Game.Tests.Progress;
 
 namespace Rotorcraft.Game.Tests.PlayThroughs;
 
-/// <summary>The cargo and passenger missions of scenes 7 to 19, the Mi-2's chance start and the Mi-4's start window, flown headless by their scripts.</summary>
+/// <summary>The Mi-2's chance start, the Mi-4's start window, the cargo hold and the carrier's deck, flown headless by their scripts in shipped scenes (the missions of scenes 7 to 19 are flown whole by the mission table).</summary>
 [Collection("GameStatics")]
 public class NewMissionsAndTypesPlayThroughTests
 {
@@ -28,55 +27,6 @@ public class NewMissionsAndTypesPlayThroughTests
         var prints = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("value").Clone()).ToList();
         return (outcome, prints, errors.ToString());
-    }
-
-    /// <summary>
-    /// The scenes flown by their own scripts (cargo, and passengers with the Mi-2 or Mi-4) rather than by the
-    /// script <see cref="DefaultLoadPlayThroughTests"/> writes; between the two every shipped scene is flown.
-    /// </summary>
-    public static readonly (string SceneFile, string Script, int HelicopterId, int MissionId)[] ScriptedMissions =
-    [
-        ("07_old_junk.json", "mission-07-old-junk.txt", 3, 7),
-        ("08_air_conditioners.json", "mission-08-air-conditioners.txt", 3, 8),
-        ("09_evening_flight_lake.json", "mission-09-evening-flight-lake.txt", 2, 9),
-        ("10_tundra.json", "mission-10-tundra.txt", 3, 10),
-        ("11_aircraft_carrier.json", "mission-11-aircraft-carrier.txt", 3, 11),
-        ("12_chairs.json", "mission-12-chairs.txt", 3, 12),
-        ("13_hill_storm.json", "mission-13-hill-storm.txt", 3, 13),
-        ("14_scientific_investigations.json", "mission-14-scientific-investigations.txt", 3, 17),
-        ("15_oil_depot.json", "mission-15-oil-depot.txt", 3, 19),
-        ("16_strategic_reserve.json", "mission-16-strategic-reserve.txt", 3, 20),
-        ("17_experimental_plants.json", "mission-17-experimental-plants.txt", 3, 21),
-        ("18_the_team.json", "mission-18-the-team.txt", 4, 26),
-        ("19_farm.json", "mission-19-farm.txt", 4, 28),
-    ];
-
-    public static TheoryData<string, int, int> Missions()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var m in ScriptedMissions) data.Add(m.Script, m.HelicopterId, m.MissionId);
-        return data;
-    }
-
-    /// <summary>Each mission flown by a type the board offers it to; the reward is booked by the house rule.</summary>
-    [Theory]
-    [MemberData(nameof(Missions))]
-    public void A_mission_is_flown_by_a_type_the_board_offers_it_to_and_booked(string script, int helicopterId, int missionId)
-    {
-        var (outcome, prints, errors) = Fly(script);
-        Assert.True(outcome == ScriptOutcome.Completed, errors);
-        var mission = Catalogue.FindMission(missionId)!;
-        var helicopter = Catalogue.FindHelicopter(helicopterId)!;
-        Assert.True(ConstructorMissionSlot.Fits(helicopter, mission), $"mission {missionId} is not offered to {helicopter.nameHelicopter}");
-
-        // money before; fuel left and its full price; oil left and its full price; money after; the save line
-        int before = prints[0].GetInt32();
-        float sum = prints[2].GetSingle() * prints[1].GetSingle() + prints[4].GetSingle() * prints[3].GetSingle();
-        int bill = (int)Math.Round((double)sum, MidpointRounding.ToEven);
-        int booked = (int)MathF.Round(helicopter.farm * (mission.reward - bill), MidpointRounding.ToEven);
-        Assert.True(booked > 0);
-        Assert.Equal(before + booked, prints[5].GetInt32());
-        Assert.Contains($".{missionId};", prints[6].GetString()!);
     }
 
     [Fact]

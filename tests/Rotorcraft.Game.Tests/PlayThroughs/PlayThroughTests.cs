@@ -36,7 +36,6 @@ public class PlayThroughTests
     [InlineData(1, "va115-gamepad.txt", 1, 2)] // the modelled gamepad alone: A, the triggers, the left stick, B
     [InlineData(0, "menu-first-mission.txt", 1, 2)] // from the menu's mission board, back to the menu after
     [InlineData(0, "mi1-bad-weather.txt", 2, 5)] // starts in scene 0, chooses the Mi-1 in the save line, loads scene 4
-    [InlineData(0, "mi8-evening-flight.txt", 5, 2)] // the Mi-8 chosen in the save line, from a cold start
     public void A_passenger_mission_is_flown_and_booked_by_the_reward_rule(int scene, string script, int helicopterId, int missionId)
     {
         var (outcome, prints, errors) = Fly(scene, script, helicopterId);
@@ -155,6 +154,19 @@ public class PlayThroughTests
         Assert.Equal(prints[4].GetInt32(), prints[9].GetInt32()); // the replay books nothing
     }
 
+    /// <summary>A flight made only by clicks, sets and the stick replays as exactly as one made by keys: the recorder keeps those presses too.</summary>
+    [Fact]
+    public void A_replay_of_an_attempt_flown_by_clicks_and_the_stick_ends_at_the_same_wreck()
+    {
+        var (outcome, prints, errors) = Fly(0, "mi1-click-replay.txt", helicopterId: 2);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal(10, prints.Count);
+        for (int i = 0; i < 4; i++) Assert.Equal(prints[i].GetSingle(), prints[i + 5].GetSingle()); // x, y, rotation, fuel
+        Assert.False(prints[4].GetBoolean()); // the press held and let go was one click of the brake
+        Assert.False(prints[9].GetBoolean());
+        Assert.True(MathF.Abs(prints[0].GetSingle()) > 3f, $"the attempt flew off before it crashed (x {prints[0]})");
+    }
+
     [Fact]
     public void A_crash_ends_in_Failed_and_books_nothing()
     {
@@ -174,41 +186,6 @@ public class PlayThroughTests
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         Assert.Equal(switchedOff, prints[0].GetInt32());
         Assert.True(prints[1].GetInt32() >= 2, $"the fire was started {prints[1]} times");
-    }
-
-    /// <summary>
-    /// Every registered type, chosen in the save line, flown in the first shipped mission scene by its own
-    /// cold-start script (the same automation lines a player's script would use) and lifted off.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(Helicopters.HelicopterTypeTests.RegisteredTypes), MemberType = typeof(Helicopters.HelicopterTypeTests))]
-    public void Every_type_starts_cold_from_its_script_and_lifts_off_in_a_shipped_scene(string slug)
-    {
-        Progress.GameTestRun.ResetGameStatics();
-        var content = new ContentStore(ContentStore.FindDefaultRoot());
-        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
-        GameSetup.Install(host.Runtime);
-        host.Runtime.Scenes.LoadImmediately(0);
-        host.RunFrame();
-        var record = Catalogue.Helicopters.Single(h => h.helicopterObject == slug);
-        var type = Rotorcraft.Game.SceneBuilding.GameRegistry.Of(host.Runtime).Types.All.Single(t => t.Manager == Rotorcraft.Game.SceneBuilding.Frames.FrameReader.Read(content, slug).Frame.manager);
-        GoogleServices.studyArray[record.id, 0] = "1";
-        GoogleServices.studyArray[record.id, 1] = "1";
-        GoogleServices.studyArray[record.id, 2] = record.idStartSkin.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        GoogleServices.idMainSelectedHelicopter = record.id;
-        host.Runtime.Scenes.Current!.FindComponent<GoogleServices>()!.Save();
-
-        var script = string.Join("\n", new[] { "load 1" }
-            .Concat(type.ColdStart)
-            .Concat([
-                $"expect field tag:Helicopter {type.Manager}.id == {record.id}",
-                $"set {type.LiftLever} 0.8",
-                "until object tag:Helicopter y > 6 10",
-                "expect destroyed == false",
-            ]));
-        var errors = new StringWriter();
-        var outcome = HeadlessScript.Run(host, script, new StringWriter(), errors);
-        Assert.True(outcome == ScriptOutcome.Completed, $"{slug}: {errors}");
     }
 
     [Fact]

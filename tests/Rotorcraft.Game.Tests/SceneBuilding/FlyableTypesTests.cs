@@ -22,6 +22,8 @@ public class FlyableTypesTests
             Assert.Equal(builds, FlyableTypes.Flies(registry, record));
             Assert.Equal(!builds, waiting.Contains(record));
         }
+        // Every shipped type has its frame: none is left waiting.
+        Assert.Empty(waiting.Select(r => r.nameHelicopter));
         // The start helicopter always flies, or a new player could not play at all.
         Assert.True(FlyableTypes.Flies(registry, Catalogue.FindHelicopter(1)!));
     }

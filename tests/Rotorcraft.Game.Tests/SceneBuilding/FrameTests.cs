@@ -225,7 +225,7 @@ public sealed class FrameTests : IDisposable
     }
 
     [Fact]
-    public void The_content_check_names_frame_faults_and_lists_records_without_a_frame()
+    public void The_content_check_names_frame_faults_and_each_record_without_a_frame_by_file_and_field()
     {
         var frame = ShippedFrame("va115");
         frame["manager"] = "NoSuchMeneger";
@@ -242,7 +242,12 @@ public sealed class FrameTests : IDisposable
         var lines = report.Problems.Select(p => p.ToString()).ToList();
         Assert.Contains("Frames/zz1.json: manager: no type NoSuchMeneger is registered", lines);
         Assert.Contains("Frames/zz1.json: wreck.art: picture Art/Helicopters/zz1/burnt.svg does not exist", lines);
-        Assert.Equal(["Helicopters/Mi-2.json: helicopterObject \"mi2\" has no frame Frames/mi2.json, so it cannot be flown yet"], report.Pending);
+        // A record whose frame is missing is a fault of the record, named by its file and field; the root is not a helicopter.
+        var missing = report.Problems.Where(p => p.Message.Contains("has no frame", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Helicopters/Mi-2.json: helicopterObject: \"mi2\" has no frame Frames/mi2.json, so the type cannot be flown"], missing.Select(p => p.ToString()));
+        Assert.Equal(ContentProblemKind.Record, missing[0].Kind);
+        Assert.False(report.IsClean);
+        Assert.Contains("Frames: 1 frames, 1 records without a frame", report.Summary);
     }
 
     [Fact]

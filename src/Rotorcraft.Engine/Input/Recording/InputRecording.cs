@@ -30,6 +30,9 @@ public sealed class InputRecording
     /// <summary>Every frame's slider sets: the slider's place among the scene's sliders and its new value.</summary>
     public List<(int Slider, float Value)> SliderSets { get; } = [];
 
+    /// <summary>Every frame's widget presses (a script's clicks, sticks and sets): the widget's place among the scene's widgets, and the stick's hold or the value set.</summary>
+    public List<(WidgetPressKind Kind, int Widget, Vector2 Stick)> WidgetPresses { get; } = [];
+
     public double Seconds
     {
         get
@@ -67,6 +70,18 @@ public sealed class InputRecording
             {
                 var (slider, value) = SliderSets[f.SlidersStart + i];
                 line.Append(' ').Append(slider.ToString(CultureInfo.InvariantCulture)).Append('=').Append(F(value));
+            }
+            if (f.PressCount > 0)
+            {
+                // Older recordings end after the slider sets: the presses' section is written only where there are some.
+                line.Append(" |");
+                for (int i = 0; i < f.PressCount; i++)
+                {
+                    var (kind, widget, stick) = WidgetPresses[f.PressesStart + i];
+                    line.Append(' ').Append(PressLetter(kind)).Append(widget.ToString(CultureInfo.InvariantCulture));
+                    if (kind == WidgetPressKind.Hold) line.Append('=').Append(F(stick.X)).Append(',').Append(F(stick.Y));
+                    else if (kind == WidgetPressKind.Set) line.Append('=').Append(F(stick.X));
+                }
             }
             w.WriteLine(line.ToString());
         }
@@ -107,7 +122,7 @@ public sealed class InputRecording
     private void ReadFrame(string line)
     {
         var sections = line.Split(" |");
-        if (sections.Length != 5) throw new FormatException("a frame has five sections");
+        if (sections.Length is not (5 or 6)) throw new FormatException("a frame has five sections, or six with widget presses");
         var n = sections[0].Split(' ');
         if (n.Length != 14) throw new FormatException("a frame has thirteen numbers");
         var flags = n[6];
@@ -137,6 +152,27 @@ public sealed class InputRecording
             SliderSets.Add((int.Parse(set[..eq], CultureInfo.InvariantCulture), P(set[(eq + 1)..])));
             f.SliderCount++;
         }
+        f.PressesStart = WidgetPresses.Count;
+        if (sections.Length == 6)
+        {
+            foreach (var press in sections[5].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var kind = KindOf(press[0]);
+                int eq = press.IndexOf('=');
+                bool valued = kind is WidgetPressKind.Hold or WidgetPressKind.Set;
+                if (valued != (eq > 1)) throw new FormatException($"widget press '{press}'");
+                int widget = int.Parse(eq > 1 ? press[1..eq] : press[1..], CultureInfo.InvariantCulture);
+                var stick = Vector2.Zero;
+                if (eq > 1)
+                {
+                    var values = press[(eq + 1)..].Split(',');
+                    if (values.Length != (kind == WidgetPressKind.Hold ? 2 : 1)) throw new FormatException($"widget press '{press}'");
+                    stick = new Vector2(P(values[0]), values.Length > 1 ? P(values[1]) : 0f);
+                }
+                WidgetPresses.Add((kind, widget, stick));
+                f.PressCount++;
+            }
+        }
         Frames.Add(f);
     }
 
@@ -152,6 +188,25 @@ public sealed class InputRecording
         }
         return count;
     }
+
+    private static char PressLetter(WidgetPressKind kind) => kind switch
+    {
+        WidgetPressKind.Click => 'c',
+        WidgetPressKind.Down => 'd',
+        WidgetPressKind.Up => 'u',
+        WidgetPressKind.Set => 's',
+        _ => 'h',
+    };
+
+    private static WidgetPressKind KindOf(char letter) => letter switch
+    {
+        'c' => WidgetPressKind.Click,
+        'd' => WidgetPressKind.Down,
+        'u' => WidgetPressKind.Up,
+        'h' => WidgetPressKind.Hold,
+        's' => WidgetPressKind.Set,
+        _ => throw new FormatException($"unknown widget press '{letter}'"),
+    };
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 

@@ -8,7 +8,9 @@ namespace Rotorcraft.Engine.Input.Recording;
 /// Frame step 1, just before the widgets are dispatched: records the input of every frame (after the
 /// devices, the script and the gamepad wrote it) and the frame's real length, or plays a recording back,
 /// putting each frame's input and length back in place of whatever the devices wrote. Slider sets
-/// (a script's "set", a drag) are kept by the slider's place among the scene's sliders. A run starts at
+/// (a script's "set", a drag) are kept by the slider's place among the scene's sliders, and the widgets a
+/// script works directly (its click, down, up, stick and set, in the order it made them: a click may read
+/// a slider just set) by the widget's place among the scene's widgets. A run starts at
 /// <see cref="StartRun"/>, called while its scene is built, so the frame that built it is the first.
 /// </summary>
 public sealed class InputTape : IFrameStage
@@ -77,6 +79,7 @@ public sealed class InputTape : IFrameStage
         recording.Frames.Capacity = ReservedFrames;
         recording.Keys.Capacity = ReservedFrames * 2;
         recording.SliderSets.Capacity = 4096;
+        recording.WidgetPresses.Capacity = 1024;
         foreach (var (k, v) in facts) recording.Facts[k] = v;
         runtime.Random.Reseed(recording.Seed);
         Recording = recording;
@@ -112,6 +115,7 @@ public sealed class InputTape : IFrameStage
             GamepadStick = input.GamepadStick,
             KeysStart = rec.Keys.Count,
             SlidersStart = rec.SliderSets.Count,
+            PressesStart = rec.WidgetPresses.Count,
         };
         (frame.HeldCount, frame.PressedCount, frame.ReleasedCount) = input.CopyKeysTo(rec.Keys);
 
@@ -129,6 +133,16 @@ public sealed class InputTape : IFrameStage
                 frame.SliderCount++;
             }
             ordinal++;
+        }
+
+        var presses = input.WidgetPresses;
+        for (int i = 0; i < presses.Count; i++)
+        {
+            // A press on a widget outside the run's scene (none in a mission) is not the run's to replay.
+            var press = presses[i];
+            if (!ReferenceEquals(press.Scene, scene) || press.Widget < 0) continue;
+            rec.WidgetPresses.Add((press.Kind, press.Widget, press.Stick));
+            frame.PressCount++;
         }
         rec.Frames.Add(frame);
     }
@@ -163,6 +177,20 @@ public sealed class InputTape : IFrameStage
         input.Pinch = f.Pinch;
         input.Tilt = f.Tilt;
         input.GamepadStick = f.GamepadStick;
+
+        for (int p = 0; p < f.PressCount; p++)
+        {
+            var (kind, widget, stick) = rec.WidgetPresses[f.PressesStart + p];
+            if (WidgetPress.At(scene, widget) is not { } target) continue;
+            switch (kind)
+            {
+                case WidgetPressKind.Click: Widgets.Click(target); break;
+                case WidgetPressKind.Down: Widgets.Down(target); break;
+                case WidgetPressKind.Up: Widgets.Up(target); break;
+                case WidgetPressKind.Hold: Widgets.Hold(target, stick.X, stick.Y); break;
+                case WidgetPressKind.Set: Widgets.Set(target, stick.X); break;
+            }
+        }
 
         for (int s = 0; s < f.SliderCount; s++)
         {

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Rotorcraft.Engine.Input.Recording;
 
 /// <summary>
-/// One frame of a recording: its real length and the input as the game saw it. Keys and slider sets
-/// are ranges of the recording's flat lists, so recording a frame allocates nothing once the lists have grown.
+/// One frame of a recording: its real length and the input as the game saw it. Keys, slider sets and
+/// widget presses are ranges of the recording's flat lists, so recording a frame allocates nothing once the lists have grown.
 /// </summary>
 public struct RecordedFrame
 {
@@ -24,4 +24,6 @@ public struct RecordedFrame
     public int ReleasedCount;
     public int SlidersStart;
     public int SliderCount;
+    public int PressesStart;
+    public int PressCount;
 }

@@ -13,7 +13,7 @@ namespace Rotorcraft.Game.Content.Checks;
 /// <summary>
 /// The helicopter frames: each reads strictly with its parents, names a registered type and a cockpit
 /// layout, has every picture it names, and has every part its manager's [FramePart] fields want. A
-/// record whose frame does not exist yet is listed as pending: that type cannot be flown.
+/// helicopter record whose frame does not exist is a fault: the type could be neither researched nor flown.
 /// </summary>
 public sealed class FrameChecks : IContentCheck
 {
@@ -38,15 +38,15 @@ public sealed class FrameChecks : IContentCheck
             CheckFrame(content, registry, loaded, layouts, report);
         }
 
-        int pending = 0;
+        int missing = 0;
         foreach (var (record, recordFile) in records ?? [])
         {
             if (record.helicopterObject.Length == 0) continue; // the study tree's root is not a helicopter
             if (slugs.Contains(record.helicopterObject)) continue;
-            report.Pending.Add($"{recordFile}: helicopterObject \"{record.helicopterObject}\" has no frame {FrameReader.FileOf(record.helicopterObject)}, so it cannot be flown yet");
-            pending++;
+            Add(report, ContentProblemKind.Record, recordFile, "helicopterObject", $"\"{record.helicopterObject}\" has no frame {FrameReader.FileOf(record.helicopterObject)}, so the type cannot be flown");
+            missing++;
         }
-        report.Summary.Add($"Frames: {slugs.Count} frames, {pending} records without a frame");
+        report.Summary.Add($"Frames: {slugs.Count} frames, {missing} records without a frame");
     }
 
     /// <summary>What a cockpit of a frame with a door must have: the door button and the two walk buttons, found by tag.</summary>

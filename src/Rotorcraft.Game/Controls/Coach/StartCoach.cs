@@ -38,6 +38,7 @@ public sealed class StartCoach : Widget
     private SceneObject? target;
     private float pressCheck = -1;
     private int pressReason = -1;
+    private CoachStarter? pressed;
     private int shownTenths = -1;
     private float failureLeft;
     private float readyLeft;
@@ -69,7 +70,8 @@ public sealed class StartCoach : Widget
         cockpit = helicopter?.Get<CockpitMount>()?.Cockpit;
         type = cockpit?.Layout.type ?? "";
         if (table is null || cockpit is null) return;
-        if (cockpit.Find<Button>(table.Starter) is { } starter) starter.Pressed += OnStarterPressed;
+        foreach (var starter in table.Starters)
+            if (cockpit.Find<Button>(starter.Control) is { } button) button.Pressed += () => OnStarterPressed(starter);
 
         // A replay shows the coach as the attempt did, so its recorded clicks land on the same widgets.
         var (on, offered) = CoachSettings.AtStart(Runtime.Store, type, Engine.Input.Recording.InputTape.Of(Runtime).Replaying?.Facts);
@@ -93,11 +95,12 @@ public sealed class StartCoach : Widget
         shownTenths = -1;
     }
 
-    /// <summary>The reason is read before the press acts (a press spends the starter), and shown if the engine stays off.</summary>
-    private void OnStarterPressed()
+    /// <summary>The reason is read before the press acts (a press spends the starter), and shown if that button's engine stays off.</summary>
+    private void OnStarterPressed(CoachStarter starter)
     {
-        if (!running || finished || manager is null || table is null || table.EngineRuns(manager)) return;
-        pressReason = table.WhyStartFailed(manager);
+        if (!running || finished || manager is null || starter.EngineRuns(manager)) return;
+        pressed = starter;
+        pressReason = starter.WhyFailed(manager);
         pressCheck = PressCheckDelay;
     }
 
@@ -113,7 +116,7 @@ public sealed class StartCoach : Widget
             CoachSettings.MarkOffered(Runtime.Store, type);
             offer.Hide();
         }
-        if (pressCheck >= 0 && (pressCheck -= dt) < 0 && !table.EngineRuns(manager) && pressReason >= 0)
+        if (pressCheck >= 0 && (pressCheck -= dt) < 0 && pressed is not null && !pressed.EngineRuns(manager) && pressReason >= 0)
         {
             failureText.Text = DesktopTexts.Get(pressReason);
             failureLeft = FailureShownSeconds;

@@ -11,7 +11,9 @@ public static class StartCoachBuilder
 {
     public const string ObjectName = "StartCoach";
 
-    private const float CardX = 350, CardY = 600, CardWidth = 580, CardHeight = 104;
+    // Left of the mission panel (x 856 on), which is open over the cockpit when a mission starts: the card
+    // must not cover the first line of the mission's text.
+    private const float CardX = 250, CardY = 600, CardWidth = 590, CardHeight = 104;
     private static readonly Rgba CardColour = new(0.06f, 0.08f, 0.11f, 0.86f);
 
     public static StartCoach Build(SceneObject canvas)

@@ -3,34 +3,41 @@ using Rotorcraft.Game.Flight;
 namespace Rotorcraft.Game.Controls.Coach;
 
 /// <summary>
-/// A type's cold start as the coach reads it: the steps in order, the starter's widget, and why a press
-/// of the starter left the engine off (an entry of the desktop texts, or -1 when it is not known).
+/// A type's cold start as the coach reads it: the steps in order, and the start buttons with why a press of
+/// each left its engine off (a type with one button for each engine lists both).
 /// </summary>
 public sealed class StartCoachTable
 {
-    private readonly Func<HelicopterConstructor, int> whyStartFailed;
-    private readonly Func<HelicopterConstructor, bool> engineRuns;
-
-    private StartCoachTable(Type manager, IReadOnlyList<CoachStep> steps, string starter,
-        Func<HelicopterConstructor, bool> engineRuns, Func<HelicopterConstructor, int> whyStartFailed)
+    private StartCoachTable(Type manager, IReadOnlyList<CoachStep> steps, IReadOnlyList<CoachStarter> starters)
     {
         Manager = manager;
         Steps = steps;
-        Starter = starter;
-        this.engineRuns = engineRuns;
-        this.whyStartFailed = whyStartFailed;
+        Starters = starters;
     }
 
     public Type Manager { get; }
 
     public IReadOnlyList<CoachStep> Steps { get; }
 
-    /// <summary>The widget whose press starts the engine; a press that leaves it off gets a reason.</summary>
-    public string Starter { get; }
+    /// <summary>The widgets whose presses start an engine; a press that leaves its engine off gets a reason.</summary>
+    public IReadOnlyList<CoachStarter> Starters { get; }
 
-    public bool EngineRuns(HelicopterConstructor manager) => engineRuns(manager);
+    /// <summary>Whether an engine the table's buttons start runs.</summary>
+    public bool EngineRuns(HelicopterConstructor manager)
+    {
+        foreach (var starter in Starters)
+            if (starter.EngineRuns(manager)) return true;
+        return false;
+    }
 
-    public int WhyStartFailed(HelicopterConstructor manager) => whyStartFailed(manager);
+    /// <summary>The same table with one more start button (the second engine's own).</summary>
+    public StartCoachTable WithStarter<TManager>(string starter, Func<TManager, bool> engineRuns, Func<TManager, int> whyStartFailed)
+        where TManager : HelicopterConstructor =>
+        new(Manager, Steps, [.. Starters, Starter(starter, engineRuns, whyStartFailed)]);
+
+    private static CoachStarter Starter<TManager>(string control, Func<TManager, bool> engineRuns, Func<TManager, int> whyStartFailed)
+        where TManager : HelicopterConstructor =>
+        new(control, m => engineRuns((TManager)m), m => whyStartFailed((TManager)m));
 
     /// <summary>The first step not done, or the step count when every one is.</summary>
     public int CurrentStep(HelicopterConstructor manager)
@@ -43,7 +50,7 @@ public sealed class StartCoachTable
     /// <summary>A table whose steps are given as <see cref="CoachStep"/>s already (steps with a countdown).</summary>
     public static StartCoachTable Of<TManager>(string starter, Func<TManager, bool> engineRuns, Func<TManager, int> whyStartFailed,
         IReadOnlyList<CoachStep> steps) where TManager : HelicopterConstructor =>
-        new(typeof(TManager), steps, starter, m => engineRuns((TManager)m), m => whyStartFailed((TManager)m));
+        new(typeof(TManager), steps, [Starter(starter, engineRuns, whyStartFailed)]);
 
     /// <summary>A step reading the manager as its own class.</summary>
     public static CoachStep Step<TManager>(int text, string control, Func<TManager, bool> done, Func<TManager, float>? countdown = null)
@@ -55,5 +62,5 @@ public sealed class StartCoachTable
         params (int Text, string Control, Func<TManager, bool> Done)[] steps) where TManager : HelicopterConstructor =>
         new(typeof(TManager),
             steps.Select(s => new CoachStep(s.Text, s.Control, m => s.Done((TManager)m))).ToArray(),
-            starter, m => engineRuns((TManager)m), m => whyStartFailed((TManager)m));
+            [Starter(starter, engineRuns, whyStartFailed)]);
 }

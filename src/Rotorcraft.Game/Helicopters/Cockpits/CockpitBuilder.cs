@@ -33,6 +33,7 @@ public static class CockpitBuilder
         root.Add<UiRect>().Stretch();
         var cockpit = new Cockpit(root, layout);
         var byName = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        float panelTop = PanelTop(layout);
 
         foreach (var widget in layout.widgets)
         {
@@ -40,7 +41,7 @@ public static class CockpitBuilder
             var obj = widget.kind switch
             {
                 CockpitWidgetKind.Image => Image(parent, widget),
-                CockpitWidgetKind.Slider => MakeSlider(parent, widget, layout.type),
+                CockpitWidgetKind.Slider => MakeSlider(parent, widget, layout.type, parent == root ? panelTop : float.PositiveInfinity),
                 CockpitWidgetKind.Button => MakeButton(parent, widget, layout.type),
                 CockpitWidgetKind.Gauge => Gauge(parent, widget, cockpit),
                 CockpitWidgetKind.Text => Text(parent, widget, ScreenText),
@@ -56,6 +57,15 @@ public static class CockpitBuilder
         }
         CockpitLayoutEditor.AddEditButton(root);
         return cockpit;
+    }
+
+    /// <summary>The top of the cockpit's pictures in canvas pixels (the panel's upper edge); infinite for a layout without any.</summary>
+    public static float PanelTop(CockpitLayout layout)
+    {
+        float top = float.NegativeInfinity;
+        foreach (var w in layout.widgets)
+            if (w.kind == CockpitWidgetKind.Image && w.parent is null) top = MathF.Max(top, w.y + w.h);
+        return float.IsFinite(top) ? top : float.PositiveInfinity;
     }
 
     /// <summary>Children of a gauge sit on its dial, not on the turning needle.</summary>
@@ -82,7 +92,7 @@ public static class CockpitBuilder
         return obj;
     }
 
-    private static SceneObject MakeSlider(SceneObject parent, CockpitWidget w, string type)
+    private static SceneObject MakeSlider(SceneObject parent, CockpitWidget w, string type, float panelTop)
     {
         var obj = Place(parent, w);
         var slider = obj.Add(new Slider { Vertical = w.vertical, KnobSprite = w.art });
@@ -96,10 +106,13 @@ public static class CockpitBuilder
             var more = w.keyMore is { } km ? BoundControl.Of(store, type, w.name, ControlAction.More, km, w.padMore) : default;
             var less = w.keyLess is { } kl ? BoundControl.Of(store, type, w.name, ControlAction.Less, kl, w.padLess) : default;
             obj.Add(new SliderKeys { slider = slider, keyMore = more.Key, keyLess = less.Key, padMore = more.Pad, padLess = less.Pad });
-            KeyText(obj, w, $"{more.Key}/{less.Key}");
+            KeyText(obj, w, $"{more.Key}/{less.Key}", panelTop);
         }
         return obj;
     }
+
+    /// <summary>How far (canvas px) a caption's box rises when its button shows its key: 3 of the 6 px top margin.</summary>
+    private const float CaptionLiftOverKey = 3;
 
     private static SceneObject MakeButton(SceneObject parent, CockpitWidget w, string type)
     {
@@ -109,7 +122,10 @@ public static class CockpitBuilder
         obj.Add(new Button { KeyHint = bound.Key, PadKey = bound.Pad, KeyHolds = w.keyHolds });
         if (w.text is not null || w.caption is not null)
         {
-            var caption = Place(obj, w.name + CaptionSuffix, 6, 6, w.w - 12, w.h - 12);
+            // The key is drawn in the lower right corner: a button that shows one lifts its caption's box
+            // into the top margin, so a caption that fills the box stays clear of the key.
+            float lift = string.IsNullOrEmpty(bound.Key) ? 0 : CaptionLiftOverKey;
+            var caption = Place(obj, w.name + CaptionSuffix, 6, 6 + lift, w.w - 12, w.h - 12);
             var label = caption.Add(new Label { Text = w.caption ?? "", FontSize = w.fontSize, Colour = PanelText, BestFit = true, MaxFontSize = w.fontSize, MinFontSize = 9 });
             if (w.text is { } t) caption.Add(new TextTranslateController { txt = label, groupID = t.group, masID = t.array, textID = t.entry });
         }
@@ -189,12 +205,17 @@ public static class CockpitBuilder
     }
 
     /// <summary>A small key reminder in the slider's bottom-right corner, as buttons show theirs.</summary>
-    private static void KeyText(SceneObject slider, CockpitWidget w, string keys)
+    /// <summary>Height of a key hint's line, canvas pixels.</summary>
+    public const float KeyTextHeight = 16;
+
+    private static void KeyText(SceneObject slider, CockpitWidget w, string keys, float panelTop)
     {
         // A lever's keys are shown over its head, clear of the knob even when the knob is pushed to the top
-        // (the knob reaches about 0.3 of the lever's width past the end of its track).
+        // (the knob reaches about 0.3 of the lever's width past the end of its track); a lever reaching
+        // the panel's top keeps them on the panel, at its head, rather than over the scene above it.
+        float overHead = MathF.Min(w.h + w.w * 0.32f + 2, panelTop - 2 - KeyTextHeight - w.y);
         var obj = w.vertical
-            ? Place(slider, w.name + KeysSuffix, 0, w.h + w.w * 0.32f + 2, w.w, 16)
+            ? Place(slider, w.name + KeysSuffix, 0, MathF.Max(0, overHead), w.w, KeyTextHeight)
             : Place(slider, w.name + KeysSuffix, w.w - MathF.Max(44, w.w), -18, MathF.Max(44, w.w), 16); // the slider's width: "Period/Comma" is long
         obj.Add(new Label { Text = keys, FontSize = 13, Colour = new Rgba(1, 1, 1, 0.85f), Horizontal = w.vertical ? HorizontalAlignment.Centre : HorizontalAlignment.Right, Wrap = false });
     }

@@ -1,14 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
-using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Ui;
-using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
-using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Localisation;
@@ -26,21 +22,11 @@ namespace Rotorcraft.Game.Helicopters.KaThirtyTwo;
 /// shows the levels, the switch, each engine's state and the fire warnings. An empty oil tank stops
 /// both engines, as on the heavy types: the gearbox cannot run dry.
 /// </summary>
-public sealed class KaThirtyTwoMeneger : HelicopterConstructor
+public sealed class KaThirtyTwoMeneger : TwinTurbineMeneger
 {
     // Set by the template.
-    [FramePart(FramePartAttribute.CatalogueId)] public int id;
-    [FramePart(FramePartAttribute.Variant)] public bool modIdBool;
-    [FramePart(FramePartAttribute.CatalogueId)] public int modId;
-    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
-    [FramePart("spriteInside")] public SceneObject? spriteInside;
-    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
-    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
-    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
     [FramePart("mainRotorAnim1")] public SpriteAnimation? mainRotorAnim1;
     [FramePart("mainRotorAnim2")] public SpriteAnimation? mainRotorAnim2;
-    [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
-    [FramePart("dust")] public DustContoller? dustContoller;
     [FramePart("smoke")] public ParticleEffect? smokeParticleSystemEngineLeft;
     [FramePart("smokeRight")] public ParticleEffect? smokeParticleSystemEngineRight;
     [FramePart("fireLeft")] public ParticleEffect? smokeParticleSystemEngineFireLeft;
@@ -48,33 +34,8 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
     public SceneObject? objLight;
     [FramePart("asFire")] public SoundSource? asFire;
     [FramePart("asSiren")] public SoundSource? asSiren;
-    public SoundClip? clipEngineStart;
-    public SoundClip? clipEngineUpdate;
-    public SoundClip? clipRotor;
-    public SoundClip? clipFire;
-    public SoundClip? clipSiren;
-
-    // Found when the scene starts.
-    [FramePart("asEngine")] public SoundSource? asEngine;
-    [FramePart("asRotor")] public SoundSource? asRotor;
-    public FuelCarManager? fuelCarManager;
 
     // Cockpit widgets, wired by name when the cockpit is built.
-    [CockpitField] public Slider? sliderAttackAngle;
-    [CockpitField] public Slider? sliderEngineSpeedLeft;
-    [CockpitField] public Slider? sliderEngineSpeedRight;
-    [CockpitField] public Slider? sliderRotorSpeed;
-    [CockpitField] public SceneObject[] objsJoystick = [];
-    public List<Joystick> joysticks = [];
-    [CockpitField] public SceneObject? arrowHightHight;
-    [CockpitField] public SceneObject? arrowHightLow;
-    [CockpitField] public SceneObject? arrowGorizont;
-    [CockpitField] public SceneObject? arrowDirection;
-    [CockpitField] public SceneObject? arrowRotorSpeed;
-    [CockpitField] public SceneObject? arrowEngineSpeedLeft;
-    [CockpitField] public SceneObject? arrowEngineSpeedRight;
-    [CockpitField] public SceneObject? arrowEngineTempLeft;
-    [CockpitField] public SceneObject? arrowEngineTempRight;
     [CockpitField] public Label? txtHight;
     [CockpitField] public Label? txtSpeed;
     [CockpitField] public Label? txtScreen;
@@ -91,23 +52,7 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
     public float valueSiren;
 
     // Switches.
-    public bool voltageButton;
-    public bool lightButton;
-    public bool firePushButton;
     public bool choiceEngine;
-
-    // Run state.
-    public bool engineJobLeft;
-    public bool engineJobRight;
-    public float speedEngineLeft;
-    public float speedEngineRight;
-    public float speedRotor;
-    public float engineTemperatureLeft;
-    public float engineTemperatureRight;
-    public float engineTemperatureLeftMax;
-    public float engineTemperatureRightMax;
-    public bool fireLeft;
-    public bool fireRight;
 
     private readonly KaThirtyTwoScreen screen = new();
     private ModFireFightingMeneger? fireFighting;
@@ -115,28 +60,9 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
     private int shownSpeed = int.MinValue;
     private string shownSpeedLabel = "";
 
-    // Without a fuel truck in the scene the tanks read empty.
-    private float noFuel;
-    private float noOil;
-    private float noPirant;
-
-    private ref float Fuel => ref fuelCarManager is { } car ? ref car.fuel : ref noFuel;
-
-    private ref float Oil => ref fuelCarManager is { } car ? ref car.oil : ref noOil;
-
-    private ref float Pirant => ref fuelCarManager is { } car ? ref car.pirant : ref noPirant;
-
-    private float Collective => sliderAttackAngle?.Value ?? 0f;
-
-    private float ThrottleLeft => sliderEngineSpeedLeft?.Value ?? 0f;
-
-    private float ThrottleRight => sliderEngineSpeedRight?.Value ?? 0f;
-
-    private float RotorLever => sliderRotorSpeed?.Value ?? 0f;
-
     protected override void OnFirstFrame()
     {
-        CommonStart.Run(this, modIdBool ? modId : id, objsJoystick, joysticks, spriteInside, spriteOutside, out fuelCarManager, out asEngine, out asRotor);
+        CommonStart.Run(this, SkinId, objsJoystick, joysticks, spriteInside, spriteOutside, out fuelCarManager, out asEngine, out asRotor);
         var sounds = CommonStart.Sounds(this);
         var voice = sounds.VoiceClips("ka32");
         clipEngineStart ??= voice.EngineStart;
@@ -199,15 +125,8 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
         else engineJobLeft = true;
     }
 
-    public void ButtonLight() => lightButton = !lightButton;
-
-    public void ButtonFirePush() => firePushButton = !firePushButton;
-
     /// <summary>The brake: flips the motor of every wheel; a motor on holds its wheel.</summary>
-    public void ButtonBreak()
-    {
-        foreach (var wheel in objWheels) wheel.UseMotor = !wheel.UseMotor;
-    }
+    public void ButtonBreak() => FlipWheelMotors();
 
     /// <summary>The Ka-32 F's foam dump ("Dumping"): switches its fire-fighting unit's spray.</summary>
     public void FireButton() => fireFighting?.FireButton();
@@ -241,8 +160,8 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
         EngineSimpleSingleV1(engineJobRight, ref Fuel, ref speedEngineRight, ThrottleRight, EngineSpinUp, EngineFuelUse);
         LeadToSlow(ref speedRotor, (speedEngineLeft + speedEngineRight) * 0.5f * RotorLever, RotorFollow);
 
-        Exhaust(smokeParticleSystemEngineLeft, speedEngineLeft, collective);
-        Exhaust(smokeParticleSystemEngineRight, speedEngineRight, collective);
+        Exhaust(smokeParticleSystemEngineLeft, speedEngineLeft, collective, SmokeDensity);
+        Exhaust(smokeParticleSystemEngineRight, speedEngineRight, collective, SmokeDensity);
 
         Oil = MathF.Max(0f, Oil - speedRotor * RotorLever * OilUse * dt);
 
@@ -281,19 +200,7 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
             Fires.Burn(ref Pirant, dt);
         }
 
-        if (asSiren is not null)
-        {
-            if (burning && asSiren.Volume == 0f)
-            {
-                asSiren.Volume = valueSiren;
-                Log.Plain("Siren True");
-            }
-            else if (!burning && asSiren.Volume != 0f)
-            {
-                asSiren.Volume = 0f;
-                Log.Plain("Siren False");
-            }
-        }
+        SirenByVolume(asSiren, burning, valueSiren);
 
         if (destroyed)
         {
@@ -338,24 +245,6 @@ public sealed class KaThirtyTwoMeneger : HelicopterConstructor
     {
         if (panel.ShownSelf) panel.Hide();
         else panel.Show();
-    }
-
-    /// <summary>Exhaust of one running engine: densest at half speed, rising with the loaded rotor.</summary>
-    private void Exhaust(ParticleEffect? smoke, float speed, float collective)
-    {
-        if (smoke is null || !(speed > 0)) return;
-        float d = speed - 0.5f;
-        SmokeParticleSystem(smoke, (0.5f - 2f * d * d) * SmokeDensity, speedRotor * collective * 1.5f - 0.5f);
-    }
-
-    /// <summary>The helicopter's roll in degrees, taken in 0..360.</summary>
-    public float Roll
-    {
-        get
-        {
-            float r = transHelicopter.Placement.Rotation % 360f;
-            return r < 0 ? r + 360f : r;
-        }
     }
 
     private void Gauges()

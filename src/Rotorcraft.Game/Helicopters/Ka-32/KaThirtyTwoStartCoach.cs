@@ -25,7 +25,7 @@ public static class KaThirtyTwoStartCoach
         engineRuns: m => m.choiceEngine ? m.engineJobRight : m.engineJobLeft,
         whyStartFailed: WhyNotStarting,
         [
-            S(DesktopTexts.BatteryOn, "ButtonVoltage", m => m.voltageButton),
+            S(DesktopTexts.VoltOn, "ButtonVoltage", m => m.voltageButton),
             S(DesktopTexts.LeftThrottle, "sliderEngineSpeedLeft", m => m.engineJobLeft || Throttle(m, right: false) >= ThrottleFlying),
             S(DesktopTexts.SelectLeft, "ChoiceEngineButton", m => m.engineJobLeft || !m.choiceEngine),
             S(DesktopTexts.PressStartNow, "StartEngineButton", m => m.engineJobLeft),

@@ -1,15 +1,10 @@
-using System.Numerics;
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
-using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Ui;
-using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
-using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Helicopters.Cockpits;
-using Rotorcraft.Game.Progress;
 
 namespace Rotorcraft.Game.Helicopters.MiOne;
 
@@ -18,64 +13,26 @@ namespace Rotorcraft.Game.Helicopters.MiOne;
 /// calibration, wheel brakes and seven needles. Oil is used by the loaded rotor; running out of fuel
 /// or oil stops the engine for the rest of the mission.
 /// </summary>
-public sealed class MiOneMeneger : HelicopterConstructor
+public sealed class MiOneMeneger : LightHelicopterMeneger
 {
     // Set by the template.
-    [FramePart(FramePartAttribute.CatalogueId)] public int id;
-    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
-    [FramePart("spriteInside")] public SceneObject? spriteInside;
-    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
-    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
-    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
-    [FramePart("mainRotorAnim")] public SpriteAnimation? mainRotorAnim;
-    [FramePart("helpRotor")] public SceneObject? helpRotor;
-    [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
-    public SoundClip? clipEngineStart;
-    public SoundClip? clipEngineUpdate;
-    public SoundClip? clipRotor;
-    [FramePart("dust")] public DustContoller? dustContoller;
     [FramePart("smoke")] public ParticleEffect? smokeParticleSystem;
 
-    // Found when the scene starts.
-    [FramePart("asEngine")] public SoundSource? asEngine;
-    [FramePart("asRotor")] public SoundSource? asRotor;
-    public FuelCarManager? fuelCarManager;
-
     // Cockpit widgets, wired by name when the cockpit is built.
-    [CockpitField] public Slider? sliderAttackAngle;
     [CockpitField] public Slider? sliderEngineSpeed;
-    [CockpitField] public Slider? sliderHorizont;
-    [CockpitField] public SceneObject[] objsJoystick = [];
-    public List<Joystick> joysticks = [];
-    [CockpitField] public SceneObject? arrowSpeed;
-    [CockpitField] public SceneObject? arrowHight;
-    [CockpitField] public SceneObject? arrowGorizont;
-    [CockpitField] public SceneObject? arrowFuel;
-    [CockpitField] public SceneObject? arrowOil;
-    [CockpitField] public SceneObject? arrowRotorSpeed;
     [CockpitField] public SceneObject? arrowEngineSpeed;
     [CockpitField] public SceneObject? lampFuel;
     [CockpitField] public Label? txtHint;
 
     // Run state.
-    public float rndHorizont;
     public bool engineJob;
     public float speedEngine;
-    public float speedRotor;
     public bool breakBool = true;
 
     // Why the last start press did not start the engine (or why it stopped), shown on the hint line.
     public MiOneHint hint;
     private string[] hintTexts = [];
     public SoundClip? clipLowFuel;
-
-    // Without a fuel truck in the scene both tanks read empty.
-    private float noFuel;
-    private float noOil;
-
-    private ref float Fuel => ref fuelCarManager is { } car ? ref car.fuel : ref noFuel;
-
-    private ref float Oil => ref fuelCarManager is { } car ? ref car.oil : ref noOil;
 
     protected override void OnFirstFrame()
     {
@@ -136,7 +93,7 @@ public sealed class MiOneMeneger : HelicopterConstructor
             if (mainRotorAnim is not null) RotorMainMove(mainRotorAnim, 2f * speedRotor);
             if (helpRotor is not null) RotorHelpMove(helpRotor, 2f * speedRotor);
             Gauges();
-            Tilt();
+            Tilt(speedEngine);
             FlipSystem(rb, transHelicopter, ref centerOfMassVector3, 1f);
         }
 
@@ -167,16 +124,6 @@ public sealed class MiOneMeneger : HelicopterConstructor
             txtHint.Text = hintTexts[(int)want];
     }
 
-    /// <summary>The helicopter's roll in degrees, taken in 0..360.</summary>
-    public float Roll
-    {
-        get
-        {
-            float r = transHelicopter.Placement.Rotation % 360f;
-            return r < 0 ? r + 360f : r;
-        }
-    }
-
     private void Gauges()
     {
         float horizon = sliderHorizont?.Value ?? 0f;
@@ -187,12 +134,5 @@ public sealed class MiOneMeneger : HelicopterConstructor
         if (arrowOil is not null) ArrowLimited(ref arrowOil!, false, 180f, 460f, 280f * Oil);
         if (arrowRotorSpeed is not null) ArrowLimited(ref arrowRotorSpeed!, true, 110f, 220f, 220f * speedRotor);
         if (arrowEngineSpeed is not null) ArrowLimited(ref arrowEngineSpeed!, true, 90f, 180f, 180f * speedEngine);
-    }
-
-    private void Tilt()
-    {
-        if (speedEngine <= 0.05f) return;
-        if (SaveMenegerSettings.joystick == 1) SetTiltForce(rb, -40f * GetMeaningJoysticks(joysticks));
-        else SetTiltForce(rb, -400f * Runtime.Input.Tilt.X);
     }
 }

@@ -1,17 +1,12 @@
-using System.Numerics;
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
-using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Ui;
-using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
-using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Localisation;
-using Rotorcraft.Game.Progress;
 
 namespace Rotorcraft.Game.Helicopters.MiTwo;
 
@@ -21,7 +16,7 @@ namespace Rotorcraft.Game.Helicopters.MiTwo;
 /// at the press: 21, 51 or 91 in 101 inside its three bands, never outside them; every attempt uses
 /// the charge up. Both engines burn the one fuel tank; the loaded rotor uses oil.
 /// </summary>
-public sealed class MiTwoMeneger : HelicopterConstructor
+public sealed class MiTwoMeneger : LightHelicopterMeneger
 {
     /// <summary>The start voltage bands (inclusive) and their chances out of 101.</summary>
     public static readonly (float From, float To, int Chance)[] StartBands = [(0.06f, 0.22f, 21), (0.38f, 0.54f, 51), (0.7f, 0.86f, 91)];
@@ -29,52 +24,22 @@ public sealed class MiTwoMeneger : HelicopterConstructor
     /// <summary>Voltage gained per second while the electricity is on.</summary>
     public const float ChargeRate = 0.3f;
 
-    // Set by the template.
-    [FramePart(FramePartAttribute.CatalogueId)] public int id;
-    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
-    [FramePart("spriteInside")] public SceneObject? spriteInside;
-    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
-    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
-    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
-    [FramePart("mainRotorAnim")] public SpriteAnimation? mainRotorAnim;
-    [FramePart("helpRotor")] public SceneObject? helpRotor;
-    [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
-    public SoundClip? clipEngineStart;
-    public SoundClip? clipEngineUpdate;
-    public SoundClip? clipRotor;
-    [FramePart("dust")] public DustContoller? dustContoller;
     // The two exhausts share the frame's one smoke point.
     [FramePart("smoke")] public ParticleEffect? smokeParticleSystemEngineLeft;
     [FramePart("smoke")] public ParticleEffect? smokeParticleSystemEngineRight;
 
-    // Found when the scene starts.
-    [FramePart("asEngine")] public SoundSource? asEngine;
-    [FramePart("asRotor")] public SoundSource? asRotor;
-    public FuelCarManager? fuelCarManager;
-
     // Cockpit widgets, wired by name when the cockpit is built.
-    [CockpitField] public Slider? sliderAttackAngle;
     [CockpitField] public Slider? sliderEngineSpeedLeft;
     [CockpitField] public Slider? sliderEngineSpeedRight;
-    [CockpitField] public Slider? sliderHorizont;
-    [CockpitField] public SceneObject[] objsJoystick = [];
-    public List<Joystick> joysticks = [];
-    [CockpitField] public SceneObject? arrowSpeed;
-    [CockpitField] public SceneObject? arrowHight;
-    [CockpitField] public SceneObject? arrowGorizont;
     [CockpitField] public SceneObject? arrowDirection;
-    [CockpitField] public SceneObject? arrowFuel;
-    [CockpitField] public SceneObject? arrowOil;
-    [CockpitField] public SceneObject? arrowRotorSpeed;
     [CockpitField] public SceneObject? arrowEngineSpeedLeft;
     [CockpitField] public SceneObject? arrowEngineSpeedRight;
     [CockpitField] public SceneObject? arrowVolt;
 
-    /// <summary>Shows which engine the start button starts ("Left" or "Rigth").</summary>
+    /// <summary>Shows which engine the start button starts ("Left" or "Right").</summary>
     [CockpitField] public Label? txtChoiceEngine;
 
     // Run state.
-    public float rndHorizont;
     public bool choiceEngine;
     public bool voltageButton;
     public float voltage;
@@ -82,18 +47,9 @@ public sealed class MiTwoMeneger : HelicopterConstructor
     public bool engineJobRight;
     public float speedEngineLeft;
     public float speedEngineRight;
-    public float speedRotor;
 
     /// <summary>What the last start attempt drew (0..100), or -1 when it was outside every band; for the log and tests.</summary>
     public int lastStartDraw = -1;
-
-    // Without a fuel truck in the scene both tanks read empty.
-    private float noFuel;
-    private float noOil;
-
-    private ref float Fuel => ref fuelCarManager is { } car ? ref car.fuel : ref noFuel;
-
-    private ref float Oil => ref fuelCarManager is { } car ? ref car.oil : ref noOil;
 
     protected override void OnFirstFrame()
     {
@@ -151,10 +107,7 @@ public sealed class MiTwoMeneger : HelicopterConstructor
     }
 
     /// <summary>The brake: each wheel's motor is switched to the opposite of its own state.</summary>
-    public void ButtonBreak()
-    {
-        foreach (var wheel in objWheels) wheel.UseMotor = !wheel.UseMotor;
-    }
+    public void ButtonBreak() => FlipWheelMotors();
 
     protected override void OnFrame()
     {
@@ -212,16 +165,6 @@ public sealed class MiTwoMeneger : HelicopterConstructor
         else voltage = 1f;
     }
 
-    /// <summary>The helicopter's roll in degrees, taken in 0..360.</summary>
-    public float Roll
-    {
-        get
-        {
-            float r = transHelicopter.Placement.Rotation % 360f;
-            return r < 0 ? r + 360f : r;
-        }
-    }
-
     private void Gauges()
     {
         float horizon = sliderHorizont?.Value ?? 0f;
@@ -235,13 +178,6 @@ public sealed class MiTwoMeneger : HelicopterConstructor
         if (arrowEngineSpeedRight is not null) ArrowLimited(ref arrowEngineSpeedRight!, true, -45f, 315f, 315f * speedEngineRight);
         if (arrowRotorSpeed is not null) ArrowLimited(ref arrowRotorSpeed!, true, -45f, 315f, 315f * speedRotor);
         if (arrowVolt is not null) ArrowLimited(ref arrowVolt!, true, 70f, 150f, 150f * voltage);
-    }
-
-    private void Tilt(float meanEngine)
-    {
-        if (meanEngine <= 0.05f) return;
-        if (SaveMenegerSettings.joystick == 1) SetTiltForce(rb, -40f * GetMeaningJoysticks(joysticks));
-        else SetTiltForce(rb, -400f * Runtime.Input.Tilt.X);
     }
 
     /// <summary>Writes the selected engine's name on the selector's screen.</summary>

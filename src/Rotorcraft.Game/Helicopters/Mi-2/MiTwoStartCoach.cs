@@ -31,7 +31,7 @@ public static class MiTwoStartCoach
         [
             S(DesktopTexts.LeftThrottle, "sliderEngineSpeedLeft", m => m.engineJobLeft || Throttle(m, right: false) >= ThrottleOpen),
             S(DesktopTexts.RightThrottle, "sliderEngineSpeedRight", m => m.engineJobRight || Throttle(m, right: true) >= ThrottleOpen),
-            S(DesktopTexts.BatteryOn, "TurnOnTheElectricity", m => (m.engineJobLeft && m.engineJobRight) || m.voltageButton),
+            S(DesktopTexts.ElectricityOn, "TurnOnTheElectricity", m => (m.engineJobLeft && m.engineJobRight) || m.voltageButton),
             S(DesktopTexts.SelectLeft, "ChoiceEngineButton", m => m.engineJobLeft || !m.choiceEngine),
             S(DesktopTexts.StartWindowIn, "StartEngineButton", m => m.engineJobLeft || m.voltage >= BandFrom, SecondsToBand),
             S(DesktopTexts.ChargePastBand, "StartEngineButton", m => m.engineJobLeft || m.voltage <= BandTo),

@@ -7,9 +7,7 @@ using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Timing;
 using Rotorcraft.Engine.Ui;
-using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
-using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Missions.Military;
@@ -25,21 +23,11 @@ namespace Rotorcraft.Game.Helicopters.MiTwentyFour;
 /// military targets along a ray from the nose, heat traps that throw homing missiles off course, an
 /// information screen (health, ammunition, traps), a health lamp and a landing gear.
 /// </summary>
-public sealed class MiTwentyFourMeneger : HelicopterConstructor
+public sealed class MiTwentyFourMeneger : TwinTurbineMeneger
 {
     // Set by the template.
-    [FramePart(FramePartAttribute.CatalogueId)] public int id;
-    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
-    [FramePart("spriteInside")] public SceneObject? spriteInside;
-    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
-    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
-    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
     [FramePart("mainRotorAnim")] public SpriteAnimation? mainRotorAnim;
     [FramePart("helpRotor")] public SceneObject? helpRotor;
-    [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
-    [FramePart("dust")] public DustContoller? dustContoller;
-    [FramePart("asEngine")] public SoundSource? asEngine;
-    [FramePart("asRotor")] public SoundSource? asRotor;
 
     // Fitted at the frame's mounts; found by name when the scene starts.
     public SceneObject? objLight;
@@ -60,40 +48,19 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
     public ParticleEffect? smokeParticleSystemEngineFireLeft;
     public ParticleEffect? smokeParticleSystemEngineFireRight;
 
-    public SoundClip? clipEngineStart;
-    public SoundClip? clipEngineUpdate;
-    public SoundClip? clipRotor;
     public SoundClip? clipPump;
-    public SoundClip? clipFire;
-    public SoundClip? clipSiren;
     public SoundClip? clipGun;
     public SoundClip? clipHeatTraps;
 
     public HelicopterHealth? helicopterHealth;
-    public FuelCarManager? fuelCarManager;
 
     // Cockpit widgets, wired by name when the cockpit is built.
-    [CockpitField] public Slider? sliderAttackAngle;
-    [CockpitField] public Slider? sliderEngineSpeedLeft;
-    [CockpitField] public Slider? sliderEngineSpeedRight;
-    [CockpitField] public Slider? sliderRotorSpeed;
-    [CockpitField] public SceneObject[] objsJoystick = [];
-    public List<Joystick> joysticks = [];
     [CockpitField] public SceneObject? arrowSpeed;
-    [CockpitField] public SceneObject? arrowHightHight;
-    [CockpitField] public SceneObject? arrowHightLow;
-    [CockpitField] public SceneObject? arrowGorizont;
-    [CockpitField] public SceneObject? arrowDirection;
     [CockpitField] public SceneObject? arrowFuel;
     [CockpitField] public SceneObject? arrowOil;
     [CockpitField] public SceneObject? arrowFem;
-    [CockpitField] public SceneObject? arrowRotorSpeed;
-    [CockpitField] public SceneObject? arrowEngineSpeedLeft;
-    [CockpitField] public SceneObject? arrowEngineSpeedRight;
     [CockpitField] public SceneObject? arrowVolt;
     [CockpitField] public SceneObject? arrowStarter;
-    [CockpitField] public SceneObject? arrowEngineTempLeft;
-    [CockpitField] public SceneObject? arrowEngineTempRight;
     [CockpitField] public SceneObject? arrowPumpsFuelEngineLeft;
     [CockpitField] public SceneObject? arrowPumpsFuelEngineRight;
     [CockpitField] public Label? txtHight;
@@ -135,13 +102,10 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
     public RayHit? rayGunHit;
 
     // Switches, each flipped by its button.
-    public bool voltageButton;
     public bool starterButton;
     public bool busterButton;
     public bool pumpFuelButtonEngineLeft;
     public bool pumpFuelButtonEngineRight;
-    public bool lightButton;
-    public bool firePushButton;
     public bool shasiButton = true;
     public bool infoButton;
     public bool gunButton;
@@ -151,43 +115,14 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
     public bool breakBool = true;
 
     // Run state.
-    public bool engineJobLeft;
-    public bool engineJobRight;
     public float voltage;
     public float starter;
     public float pumpFuelEngineLeft;
     public float pumpFuelEngineRight;
-    public float speedEngineLeft;
-    public float speedEngineRight;
-    public float speedRotor;
-    public bool fireLeft;
-    public bool fireRight;
-    public float engineTemperatureLeft;
-    public float engineTemperatureRight;
-    public float engineTemperatureLeftMax;
-    public float engineTemperatureRightMax;
 
-    // Without a fuel truck in the scene the tanks read empty.
-    private float noFuel;
-    private float noOil;
-    private float noPirant;
     private bool lightOn;
     private int shownHeight = int.MinValue;
     private (int Health, int Ammunition, int Traps) shownInfo = (int.MinValue, 0, 0);
-
-    private ref float Fuel => ref fuelCarManager is { } car ? ref car.fuel : ref noFuel;
-
-    private ref float Oil => ref fuelCarManager is { } car ? ref car.oil : ref noOil;
-
-    private ref float Pirant => ref fuelCarManager is { } car ? ref car.pirant : ref noPirant;
-
-    private float Collective => sliderAttackAngle?.Value ?? 0f;
-
-    private float ThrottleLeft => sliderEngineSpeedLeft?.Value ?? 0f;
-
-    private float ThrottleRight => sliderEngineSpeedRight?.Value ?? 0f;
-
-    private float RotorLever => sliderRotorSpeed?.Value ?? 0f;
 
     /// <summary>Gun hits made so far on military targets (one a frame at most).</summary>
     public int GunHits { get; private set; }
@@ -305,10 +240,6 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
 
     public void ButtonFeRight() => feRight = !feRight;
 
-    public void ButtonLight() => lightButton = !lightButton;
-
-    public void ButtonFirePush() => firePushButton = !firePushButton;
-
     /// <summary>Every press toggles the wheel motors; a motor on holds its wheel.</summary>
     public void ButtonBreak()
     {
@@ -387,8 +318,8 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
         EngineSimpleSingleV1(engineJobRight, ref pumpFuelEngineRight, ref speedEngineRight, ThrottleRight, EngineSpinUp, EngineFuelUse);
         LeadToSlow(ref speedRotor, (speedEngineLeft + speedEngineRight) * 0.5f * RotorLever, RotorFollow);
 
-        Exhaust(smokeParticleSystemEngineLeft, speedEngineLeft, collective);
-        Exhaust(smokeParticleSystemEngineRight, speedEngineRight, collective);
+        Exhaust(smokeParticleSystemEngineLeft, speedEngineLeft, collective, SmokeDensity);
+        Exhaust(smokeParticleSystemEngineRight, speedEngineRight, collective, SmokeDensity);
 
         Oil -= speedRotor * RotorLever * OilUse * dt;
 
@@ -450,14 +381,6 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
 
         FlightForces.LiftDustAndPush(this, rb, transHelicopter, dustContoller, speedRotor, collective);
         MachineGun(dt);
-    }
-
-    /// <summary>Exhaust of one running engine: densest at half speed, rising with the loaded rotor.</summary>
-    private void Exhaust(ParticleEffect? smoke, float speed, float collective)
-    {
-        if (smoke is null || !(speed > 0)) return;
-        float d = speed - 0.5f;
-        SmokeParticleSystem(smoke, (0.5f - 2f * d * d) * SmokeDensity, speedRotor * collective * 1.5f - 0.5f);
     }
 
     /// <summary>
@@ -572,16 +495,6 @@ public sealed class MiTwentyFourMeneger : HelicopterConstructor
     private static void Lamp(ImageWidget? lamp, bool lit)
     {
         if (lamp is not null) lamp.Colour = lit ? LampOn : LampOff;
-    }
-
-    /// <summary>The helicopter's roll in degrees, taken in 0..360.</summary>
-    public float Roll
-    {
-        get
-        {
-            float r = transHelicopter.Placement.Rotation % 360f;
-            return r < 0 ? r + 360f : r;
-        }
     }
 
     private void Gauges()

@@ -51,7 +51,10 @@ public static class MiTwentyFourStartCoach
             S(DesktopTexts.RaiseRotorSpeed, "sliderRotorSpeed", m => (m.sliderRotorSpeed?.Value ?? 0) >= RotorSpeedSet),
             S(DesktopTexts.WaitRotor, "arrowRotorSpeed", m => m.speedRotor >= RotorSpunUp * RotorTarget(m)),
             S(DesktopTexts.RaiseLever, "sliderAttackAngle", m => (m.sliderAttackAngle?.Value ?? 0) >= LeverRaised),
-        ]);
+        ]).WithStarter<MiTwentyFourMeneger>(
+            "ButtonEngineRight",
+            engineRuns: m => m.engineJobRight,
+            whyStartFailed: m => WhyNotStarting(m, m.pumpFuelEngineRight, Throttle(m, right: true)));
 
     private static CoachStep S(int text, string control, Func<MiTwentyFourMeneger, bool> done) =>
         StartCoachTable.Step(text, control, done);

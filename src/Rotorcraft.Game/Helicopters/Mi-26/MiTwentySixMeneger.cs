@@ -1,14 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
-using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Ui;
-using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
-using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Progress;
@@ -23,31 +19,16 @@ namespace Rotorcraft.Game.Helicopters.MiTwentySix;
 /// the charge is inside the window and its throttle is open) and a stop switch that holds it off. Battery,
 /// temperatures, fires, extinguisher and light work as on the Mi-8, with this type's constants.
 /// </summary>
-public sealed class MiTwentySixMeneger : HelicopterConstructor
+public sealed class MiTwentySixMeneger : TwinTurbineMeneger
 {
     // Filled from the frame (content/Frames/mi26.json; the C's mi26c.json names it as its parent).
-    [FramePart(FramePartAttribute.CatalogueId)] public int id;
-    [FramePart(FramePartAttribute.Variant)] public bool modIdBool;
-    [FramePart(FramePartAttribute.CatalogueId)] public int modId;
-    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
-    [FramePart("spriteInside")] public SceneObject? spriteInside;
-    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
-    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
-    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
     [FramePart("mainRotorAnim")] public SpriteAnimation? mainRotorAnim;
     [FramePart("helpRotor")] public SceneObject? helpRotor;
-    [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
     [FramePart("objLight")] public SceneObject? objLight;
     [FramePart("asStarter")] public SoundSource? asStarter;
     [FramePart("asFire")] public SoundSource? asFire;
     [FramePart("asSiren")] public SoundSource? asSiren;
-    public SoundClip? clipEngineStart;
-    public SoundClip? clipEngineUpdate;
-    public SoundClip? clipRotor;
     public SoundClip? clipStarter;
-    public SoundClip? clipFire;
-    public SoundClip? clipSiren;
-    [FramePart("dust")] public DustContoller? dustContoller;
     [FramePart("smoke")] public ParticleEffect? smokeParticleSystemEngineLeft;
     [FramePart("smokeRight")] public ParticleEffect? smokeParticleSystemEngineRight;
     [FramePart("fireLeft")] public ParticleEffect? smokeParticleSystemEngineFireLeft;
@@ -59,33 +40,13 @@ public sealed class MiTwentySixMeneger : HelicopterConstructor
     public string crankLampOn = "Cockpits/lamp_amber_on.svg";
     public string crankLampOff = "Cockpits/lamp_amber_off.svg";
 
-    // Found when the scene starts.
-    public SoundSource? asEngine;
-    public SoundSource? asRotor;
-    public FuelCarManager? fuelCarManager;
-
     // Cockpit widgets, wired by name when the cockpit is built.
-    [CockpitField] public Slider? sliderAttackAngle;
-    [CockpitField] public Slider? sliderEngineSpeedLeft;
-    [CockpitField] public Slider? sliderEngineSpeedRight;
-    [CockpitField] public Slider? sliderRotorSpeed;
-    [CockpitField] public SceneObject[] objsJoystick = [];
-    public List<Joystick> joysticks = [];
     [CockpitField] public SceneObject? arrowSpeed;
-    [CockpitField] public SceneObject? arrowHightHight;
-    [CockpitField] public SceneObject? arrowHightLow;
-    [CockpitField] public SceneObject? arrowGorizont;
-    [CockpitField] public SceneObject? arrowDirection;
     [CockpitField] public SceneObject? arrowFuel;
     [CockpitField] public SceneObject? arrowOil;
     [CockpitField] public SceneObject? arrowFem;
-    [CockpitField] public SceneObject? arrowRotorSpeed;
-    [CockpitField] public SceneObject? arrowEngineSpeedLeft;
-    [CockpitField] public SceneObject? arrowEngineSpeedRight;
     [CockpitField] public SceneObject? arrowVolt;
     [CockpitField] public SceneObject? arrowStarter;
-    [CockpitField] public SceneObject? arrowEngineTempLeft;
-    [CockpitField] public SceneObject? arrowEngineTempRight;
     [CockpitField] public ImageWidget? FireLeftEngineLemp;
     [CockpitField] public ImageWidget? FireRightEngineLemp;
 
@@ -100,9 +61,6 @@ public sealed class MiTwentySixMeneger : HelicopterConstructor
     [CockpitField] public ImageWidget? lampBreak;
 
     // Switches, each flipped by its button.
-    public bool voltageButton;
-    public bool lightButton;
-    public bool firePushButton;
     public bool startEngineLeft;
     public bool startEngineRight;
     public bool stopEngineLeft;
@@ -113,42 +71,12 @@ public sealed class MiTwentySixMeneger : HelicopterConstructor
     public float valueSiren;
 
     // Run state.
-    public bool engineJobLeft;
-    public bool engineJobRight;
     public float voltage;
     public float starter;
-    public float speedEngineLeft;
-    public float speedEngineRight;
-    public float speedRotor;
-    public float engineTemperatureLeft;
-    public float engineTemperatureRight;
-    public float engineTemperatureLeftMax;
-    public float engineTemperatureRightMax;
-    public bool fireLeft;
-    public bool fireRight;
-
-    // Without a fuel truck in the scene the tanks read empty.
-    private float noFuel;
-    private float noOil;
-    private float noPirant;
-
-    private ref float Fuel => ref fuelCarManager is { } car ? ref car.fuel : ref noFuel;
-
-    private ref float Oil => ref fuelCarManager is { } car ? ref car.oil : ref noOil;
-
-    private ref float Pirant => ref fuelCarManager is { } car ? ref car.pirant : ref noPirant;
-
-    private float Collective => sliderAttackAngle?.Value ?? 0f;
-
-    private float ThrottleLeft => sliderEngineSpeedLeft?.Value ?? 0f;
-
-    private float ThrottleRight => sliderEngineSpeedRight?.Value ?? 0f;
-
-    private float RotorLever => sliderRotorSpeed?.Value ?? 0f;
 
     protected override void OnFirstFrame()
     {
-        CommonStart.Run(this, modIdBool ? modId : id, objsJoystick, joysticks, spriteInside, spriteOutside, out fuelCarManager, out asEngine, out asRotor);
+        CommonStart.Run(this, SkinId, objsJoystick, joysticks, spriteInside, spriteOutside, out fuelCarManager, out asEngine, out asRotor);
         var sounds = CommonStart.Sounds(this);
         var voice = sounds.VoiceClips("mi26");
         clipEngineStart ??= voice.EngineStart;
@@ -191,15 +119,8 @@ public sealed class MiTwentySixMeneger : HelicopterConstructor
 
     public void ButtonVoltage() => voltageButton = !voltageButton;
 
-    public void ButtonLight() => lightButton = !lightButton;
-
-    public void ButtonFirePush() => firePushButton = !firePushButton;
-
     /// <summary>The brake: every press toggles the wheel motors; a motor on holds its wheel.</summary>
-    public void ButtonBreak()
-    {
-        foreach (var wheel in objWheels) wheel.UseMotor = !wheel.UseMotor;
-    }
+    public void ButtonBreak() => FlipWheelMotors();
 
     /// <summary>
     /// One press of an engine's start button: the first press cranks (the starter becomes audible), the
@@ -245,23 +166,14 @@ public sealed class MiTwentySixMeneger : HelicopterConstructor
 
         Electrical.Battery(voltageButton, ref voltage, dt);
         Electrical.Starter(startEngineLeft || startEngineRight, ref voltage, ref starter, dt);
-        if (objLight is not null)
-        {
-            bool lit = objLight.ShownSelf;
-            bool light = Electrical.Light(lightButton, ref voltage, lit, dt);
-            if (light != lit) objLight.ShownSelf = light;
-        }
-        else
-        {
-            Electrical.Light(lightButton, ref voltage, false, dt);
-        }
+        LandingLight(Electrical, objLight, lightButton, ref voltage, dt);
 
         EngineSimpleSingleV1(engineJobLeft, ref Fuel, ref speedEngineLeft, ThrottleLeft, EngineSpinUp, EngineFuelUse);
         EngineSimpleSingleV1(engineJobRight, ref Fuel, ref speedEngineRight, ThrottleRight, EngineSpinUp, EngineFuelUse);
         LeadToSlow(ref speedRotor, (speedEngineLeft + speedEngineRight) * 0.5f * RotorLever, RotorFollow);
 
-        Exhaust(smokeParticleSystemEngineLeft, speedEngineLeft, collective);
-        Exhaust(smokeParticleSystemEngineRight, speedEngineRight, collective);
+        Exhaust(smokeParticleSystemEngineLeft, speedEngineLeft, collective, SmokeDensity);
+        Exhaust(smokeParticleSystemEngineRight, speedEngineRight, collective, SmokeDensity);
 
         Oil -= speedRotor * RotorLever * OilUse * dt;
 
@@ -284,7 +196,7 @@ public sealed class MiTwentySixMeneger : HelicopterConstructor
         Temperature.Step(speedEngineRight, ref engineTemperatureRight, dt);
 
         bool burning = fireLeft || fireRight;
-        Siren(burning);
+        SirenByVolume(asSiren, burning, valueSiren);
         Lamp(FireLeftEngineLemp, fireLeft, redLempOn, redLempOff);
         Lamp(FireRightEngineLemp, fireRight, redLempOn, redLempOff);
 
@@ -319,30 +231,6 @@ public sealed class MiTwentySixMeneger : HelicopterConstructor
         FlightForces.LiftDustAndPush(this, rb, transHelicopter, dustContoller, speedRotor, collective);
     }
 
-    /// <summary>The siren loops silently from the start; a fire makes it audible, the last fire out silences it.</summary>
-    private void Siren(bool burning)
-    {
-        if (asSiren is null) return;
-        if (burning && asSiren.Volume == 0f)
-        {
-            asSiren.Volume = valueSiren;
-            Log.Plain("Siren True");
-        }
-        else if (!burning && asSiren.Volume != 0f)
-        {
-            asSiren.Volume = 0f;
-            Log.Plain("Siren False");
-        }
-    }
-
-    /// <summary>Exhaust of one running engine: densest at half speed, rising with the loaded rotor.</summary>
-    private void Exhaust(ParticleEffect? smoke, float speed, float collective)
-    {
-        if (smoke is null || !(speed > 0)) return;
-        float d = speed - 0.5f;
-        SmokeParticleSystem(smoke, (0.5f - 2f * d * d) * SmokeDensity, speedRotor * collective * 1.5f - 0.5f);
-    }
-
     private void SwitchLamps()
     {
         Lamp(lampVoltage, voltageButton, switchLampOn, switchLampOff);
@@ -353,24 +241,6 @@ public sealed class MiTwentySixMeneger : HelicopterConstructor
         Lamp(lampFirePush, firePushButton, switchLampOn, switchLampOff);
         Lamp(lampLight, lightButton, switchLampOn, switchLampOff);
         Lamp(lampBreak, objWheels.Length > 0 && objWheels[0].UseMotor, switchLampOn, switchLampOff);
-    }
-
-    /// <summary>A sprite is assigned only when it differs from the one shown.</summary>
-    private static void Lamp(ImageWidget? lamp, bool lit, string on, string off)
-    {
-        if (lamp is null) return;
-        string sprite = lit ? on : off;
-        if (!string.Equals(lamp.Sprite, sprite, StringComparison.Ordinal)) lamp.Sprite = sprite;
-    }
-
-    /// <summary>The helicopter's roll in degrees, taken in 0..360.</summary>
-    public float Roll
-    {
-        get
-        {
-            float r = transHelicopter.Placement.Rotation % 360f;
-            return r < 0 ? r + 360f : r;
-        }
     }
 
     private void Gauges()

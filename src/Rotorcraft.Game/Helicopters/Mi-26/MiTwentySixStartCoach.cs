@@ -29,7 +29,7 @@ public static class MiTwentySixStartCoach
     public static readonly StartCoachTable Table = StartCoachTable.Of<MiTwentySixMeneger>(
         starter: "ButtonStartEngineLeft",
         engineRuns: m => m.engineJobLeft,
-        whyStartFailed: WhyLeftNotStarting,
+        whyStartFailed: m => WhyNotStarting(m, right: false),
         [
             S(DesktopTexts.BatteryOn, "ButtonVoltage", m => m.voltageButton),
             S(DesktopTexts.LeftThrottleHigh, "sliderEngineSpeedLeft", m => m.engineJobLeft || Throttle(m, right: false) >= ThrottleStart),
@@ -45,7 +45,10 @@ public static class MiTwentySixStartCoach
             S(DesktopTexts.RaiseRotorSpeed, "sliderRotorSpeed", m => (m.sliderRotorSpeed?.Value ?? 0) >= RotorSpeedSet),
             S(DesktopTexts.WaitRotor, "arrowRotorSpeed", m => m.speedRotor >= RotorSpunUp * RotorTarget(m)),
             S(DesktopTexts.RaiseLever, "sliderAttackAngle", m => (m.sliderAttackAngle?.Value ?? 0) >= LeverRaised),
-        ]);
+        ]).WithStarter<MiTwentySixMeneger>(
+            "ButtonStartEngineRight",
+            engineRuns: m => m.engineJobRight,
+            whyStartFailed: m => WhyNotStarting(m, right: true));
 
     private static CoachStep S(int text, string control, Func<MiTwentySixMeneger, bool> done, Func<MiTwentySixMeneger, float>? countdown = null) =>
         StartCoachTable.Step(text, control, done, countdown);
@@ -61,15 +64,15 @@ public static class MiTwentySixStartCoach
         MathF.Max(0, (Window.Opens - m.starter) / MiTwentySixConstants.Electrical.StarterRate);
 
     /// <summary>
-    /// Why a press of the left start button now would leave the left engine off, in the order the release
+    /// Why a press of an engine's start button now would leave that engine off, in the order the release
     /// checks it; -1 when it would start, and when the press only begins the cranking.
     /// </summary>
-    public static int WhyLeftNotStarting(MiTwentySixMeneger m)
+    public static int WhyNotStarting(MiTwentySixMeneger m, bool right)
     {
-        if (!m.startEngineLeft) return -1;
+        if (!(right ? m.startEngineRight : m.startEngineLeft)) return -1;
         if (m.starter <= Window.Opens) return DesktopTexts.FailedStarterLow;
         if (m.starter >= Window.Closes) return DesktopTexts.FailedStarterHigh;
-        if (Throttle(m, right: false) <= Window.MinimumThrottle) return DesktopTexts.FailedThrottleHigh;
+        if (Throttle(m, right) <= Window.MinimumThrottle) return DesktopTexts.FailedThrottleHigh;
         return -1;
     }
 }

@@ -1,12 +1,8 @@
-using System.Numerics;
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
-using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Ui;
-using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
-using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Flight.Systems;
 using Rotorcraft.Game.Helicopters.Cockpits;
@@ -20,7 +16,7 @@ namespace Rotorcraft.Game.Helicopters.MiFour;
 /// light and the wheel brake. It has no fuel valves, temperatures, extinguisher or siren. The start
 /// takes 0.1 of supply fuel, and the engine stops for good below a throttle of 0.1.
 /// </summary>
-public sealed class MiFourMeneger : HelicopterConstructor
+public sealed class MiFourMeneger : FuelBurningMeneger
 {
     public static readonly ElectricalSystem Electrical = new();
     public static readonly SupplyPump FuelPump = new();
@@ -40,45 +36,26 @@ public sealed class MiFourMeneger : HelicopterConstructor
     public const float StopThrottle = 0.1f;
 
     // Set by the template.
-    [FramePart(FramePartAttribute.CatalogueId)] public int id;
-    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
-    [FramePart("spriteInside")] public SceneObject? spriteInside;
-    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
-    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
-    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
     [FramePart("mainRotorAnim")] public SpriteAnimation? mainRotorAnim;
     [FramePart("helpRotor")] public SceneObject? helpRotor;
-    [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
     [FramePart("objLight")] public SceneObject? objLight;
-    [FramePart("dust")] public DustContoller? dustContoller;
     [FramePart("smoke")] public ParticleEffect? smokeParticleSystemEngine;
-    public SoundClip? clipEngineStart;
-    public SoundClip? clipEngineUpdate;
-    public SoundClip? clipRotor;
     public SoundClip? clipPump;
 
-    // Found (or made) when the scene starts.
-    [FramePart("asEngine")] public SoundSource? asEngine;
-    [FramePart("asRotor")] public SoundSource? asRotor;
+    // Made when the scene starts unless the frame brings it.
     public SoundSource? asPump;
-    public FuelCarManager? fuelCarManager;
 
     // Cockpit widgets, wired by name when the cockpit is built.
-    [CockpitField] public Slider? sliderAttackAngle;
     [CockpitField] public Slider? sliderRotorSpeed;
     [CockpitField] public Slider? sliderEngineSpeed;
-    [CockpitField] public SceneObject[] objsJoystick = [];
-    public List<Joystick> joysticks = [];
     [CockpitField] public SceneObject? arrowSpeed;
     [CockpitField] public SceneObject? arrowHight;
-    [CockpitField] public SceneObject? arrowGorizont;
     [CockpitField] public SceneObject? arrowDirection;
     [CockpitField] public SceneObject? arrowFuel;
     [CockpitField] public SceneObject? arrowOil;
     [CockpitField] public SceneObject? arrowPumpsFuel;
     [CockpitField] public SceneObject? arrowPumpsOil;
     [CockpitField] public SceneObject? arrowEngineSpeed;
-    [CockpitField] public SceneObject? arrowRotorSpeed;
     [CockpitField] public SceneObject? arrowVolt;
     [CockpitField] public SceneObject? arrowStarter;
 
@@ -96,15 +73,6 @@ public sealed class MiFourMeneger : HelicopterConstructor
     public float starter;
     public float punpsFuel;
     public float pumpsOil;
-    public float speedRotor;
-
-    // Without a fuel truck in the scene both tanks read empty.
-    private float noFuel;
-    private float noOil;
-
-    private ref float Fuel => ref fuelCarManager is { } car ? ref car.fuel : ref noFuel;
-
-    private ref float Oil => ref fuelCarManager is { } car ? ref car.oil : ref noOil;
 
     protected override void OnFirstFrame()
     {
@@ -159,10 +127,7 @@ public sealed class MiFourMeneger : HelicopterConstructor
     }
 
     /// <summary>The brake: flips the motor of every wheel (a motor on holds its wheel).</summary>
-    public void ButtonBreak()
-    {
-        foreach (var wheel in objWheels) wheel.UseMotor = !wheel.UseMotor;
-    }
+    public void ButtonBreak() => FlipWheelMotors();
 
     protected override void OnFrame()
     {
@@ -180,16 +145,7 @@ public sealed class MiFourMeneger : HelicopterConstructor
         Electrical.Starter(starterButton, ref voltage, ref starter, dt);
         FuelPump.Run(pumpFuelButton, true, ref voltage, ref Fuel, ref punpsFuel, dt);
         OilPump.Run(pumpOilButton, true, ref voltage, ref Oil, ref pumpsOil, dt);
-        if (objLight is not null)
-        {
-            bool lit = objLight.ShownSelf;
-            bool light = Electrical.Light(lightButton, ref voltage, lit, dt);
-            if (light != lit) objLight.ShownSelf = light;
-        }
-        else
-        {
-            Electrical.Light(lightButton, ref voltage, false, dt);
-        }
+        LandingLight(Electrical, objLight, lightButton, ref voltage, dt);
 
         EngineSimpleSingleV1(engineJob, ref punpsFuel, ref speedEngine, throttle, 0.1f, 0.0015f);
         LeadToSlow(ref speedRotor, speedEngine * rotorShare, 0.08f);
@@ -214,16 +170,6 @@ public sealed class MiFourMeneger : HelicopterConstructor
             FlipSystem(rb, transHelicopter, ref centerOfMassVector3, 1f);
         }
         Flight.LiftDustAndPush(this, rb, transHelicopter, dustContoller, speedRotor, attack);
-    }
-
-    /// <summary>The helicopter's roll in degrees, taken in 0..360.</summary>
-    public float Roll
-    {
-        get
-        {
-            float r = transHelicopter.Placement.Rotation % 360f;
-            return r < 0 ? r + 360f : r;
-        }
     }
 
     private void Gauges()

@@ -1,14 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using Rotorcraft.Engine.Audio;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
-using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Ui;
-using Rotorcraft.Game.Flight;
 using Rotorcraft.Game.Flight.Damage;
-using Rotorcraft.Game.Flight.Dust;
 using Rotorcraft.Game.Flight.FuelCar;
 using Rotorcraft.Game.Helicopters.Cockpits;
 using Rotorcraft.Game.Progress;
@@ -22,32 +18,16 @@ namespace Rotorcraft.Game.Helicopters.MiEight;
 /// at a time through the start window; temperatures and the oil pressure can set fires that the
 /// extinguisher fights only behind a shut fuel valve. The sling itself belongs to the sling-load module.
 /// </summary>
-public sealed class MiEightMeneger : HelicopterConstructor
+public sealed class MiEightMeneger : TwinTurbineMeneger
 {
     // Filled from the frame (content/Frames/mi8.json; the B's mi8b.json names it as its parent).
-    // The record's id; a variant (a frame with a parent, the B) also wears the skins of that id as its modId.
-    [FramePart(FramePartAttribute.CatalogueId)] public int id;
-    [FramePart(FramePartAttribute.Variant)] public bool modIdBool;
-    [FramePart(FramePartAttribute.CatalogueId)] public int modId;
-    [FramePart(FramePartAttribute.CentreOfMass)] public Vector3 centerOfMassVector3;
-    [FramePart("spriteInside")] public SceneObject? spriteInside;
-    [FramePart("spriteOutside")] public SceneObject? spriteOutside;
-    [FramePart(FramePartAttribute.Root)] public RigidBody rb = null!;
-    [FramePart(FramePartAttribute.Root)] public SceneObject transHelicopter = null!;
     [FramePart("mainRotorAnim")] public SpriteAnimation? mainRotorAnim;
     [FramePart("helpRotor")] public SceneObject? helpRotor;
-    [FramePart(FramePartAttribute.Wheels)] public HingeJoint[] objWheels = [];
     [FramePart("objLight")] public SceneObject? objLight;
     [FramePart("asPump")] public SoundSource? asPump;
     [FramePart("asFire")] public SoundSource? asFire;
     [FramePart("asSiren")] public SoundSource? asSiren;
-    public SoundClip? clipEngineStart;
-    public SoundClip? clipEngineUpdate;
-    public SoundClip? clipRotor;
     public SoundClip? clipPump;
-    public SoundClip? clipFire;
-    public SoundClip? clipSiren;
-    [FramePart("dust")] public DustContoller? dustContoller;
     // The frame's own smoke point is the left engine's exhaust; the right one and the fires are further effect points.
     [FramePart("smoke")] public ParticleEffect? smokeParticleSystemEngineLeft;
     [FramePart("smokeRight")] public ParticleEffect? smokeParticleSystemEngineRight;
@@ -60,35 +40,15 @@ public sealed class MiEightMeneger : HelicopterConstructor
     public string choiceLampOn = "Cockpits/lamp_amber_on.svg";
     public string choiceLampOff = "Cockpits/lamp_amber_off.svg";
 
-    // Found when the scene starts.
-    public SoundSource? asEngine;
-    public SoundSource? asRotor;
-    public FuelCarManager? fuelCarManager;
-
     // Cockpit widgets, wired by name when the cockpit is built.
-    [CockpitField] public Slider? sliderAttackAngle;
-    [CockpitField] public Slider? sliderEngineSpeedLeft;
-    [CockpitField] public Slider? sliderEngineSpeedRight;
-    [CockpitField] public Slider? sliderRotorSpeed;
-    [CockpitField] public SceneObject[] objsJoystick = [];
-    public List<Joystick> joysticks = [];
     [CockpitField] public SceneObject? arrowSpeed;
-    [CockpitField] public SceneObject? arrowHightHight;
-    [CockpitField] public SceneObject? arrowHightLow;
-    [CockpitField] public SceneObject? arrowGorizont;
-    [CockpitField] public SceneObject? arrowDirection;
     [CockpitField] public SceneObject? arrowFuel;
     [CockpitField] public SceneObject? arrowOil;
     [CockpitField] public SceneObject? arrowFem;
     [CockpitField] public SceneObject? arrowPumpsFuel;
     [CockpitField] public SceneObject? arrowPumpsOil;
-    [CockpitField] public SceneObject? arrowRotorSpeed;
-    [CockpitField] public SceneObject? arrowEngineSpeedLeft;
-    [CockpitField] public SceneObject? arrowEngineSpeedRight;
     [CockpitField] public SceneObject? arrowVolt;
     [CockpitField] public SceneObject? arrowStarter;
-    [CockpitField] public SceneObject? arrowEngineTempLeft;
-    [CockpitField] public SceneObject? arrowEngineTempRight;
     [CockpitField] public SceneObject? arrowPressureOi;
     [CockpitField] public Label? txtHight;
     [CockpitField] public ImageWidget? FireLeftEngineLemp;
@@ -108,59 +68,27 @@ public sealed class MiEightMeneger : HelicopterConstructor
     [CockpitField] public ImageWidget? lampBreak;
 
     // Switches, each flipped by its button.
-    public bool voltageButton;
     public bool starterButton;
     public bool pumpFuelButton;
     public bool pumpOilButton;
-    public bool lightButton;
-    public bool firePushButton;
     public bool choiceEngine;
     public bool feLeft;
     public bool feRight;
 
     // Run state.
-    public bool engineJobLeft;
-    public bool engineJobRight;
     public float voltage;
     public float starter;
     public float punpsFuel;
     public float pumpsOil;
-    public float speedEngineLeft;
-    public float speedEngineRight;
-    public float speedRotor;
-    public float engineTemperatureLeft;
-    public float engineTemperatureRight;
     public float oilPressure;
-    public float engineTemperatureLeftMax;
-    public float engineTemperatureRightMax;
     public float oilPressureMax;
-    public bool fireLeft;
-    public bool fireRight;
     public bool fireOil;
 
-    // Without a fuel truck in the scene the tanks read empty.
-    private float noFuel;
-    private float noOil;
-    private float noPirant;
     private int shownHeight = int.MinValue;
-
-    private ref float Fuel => ref fuelCarManager is { } car ? ref car.fuel : ref noFuel;
-
-    private ref float Oil => ref fuelCarManager is { } car ? ref car.oil : ref noOil;
-
-    private ref float Pirant => ref fuelCarManager is { } car ? ref car.pirant : ref noPirant;
-
-    private float Collective => sliderAttackAngle?.Value ?? 0f;
-
-    private float ThrottleLeft => sliderEngineSpeedLeft?.Value ?? 0f;
-
-    private float ThrottleRight => sliderEngineSpeedRight?.Value ?? 0f;
-
-    private float RotorLever => sliderRotorSpeed?.Value ?? 0f;
 
     protected override void OnFirstFrame()
     {
-        CommonStart.Run(this, modIdBool ? modId : id, objsJoystick, joysticks, spriteInside, spriteOutside, out fuelCarManager, out asEngine, out asRotor);
+        CommonStart.Run(this, SkinId, objsJoystick, joysticks, spriteInside, spriteOutside, out fuelCarManager, out asEngine, out asRotor);
         var sounds = CommonStart.Sounds(this);
         clipEngineStart ??= sounds.Get("engine_start");
         clipEngineUpdate ??= sounds.Get("engine_loop");
@@ -200,10 +128,6 @@ public sealed class MiEightMeneger : HelicopterConstructor
 
     public void ChoiceEngineButton() => choiceEngine = !choiceEngine;
 
-    public void ButtonLight() => lightButton = !lightButton;
-
-    public void ButtonFirePush() => firePushButton = !firePushButton;
-
     /// <summary>Starts the selected engine when the starter is inside the start window; every press spends the starter.</summary>
     public void ButtonStartEngine()
     {
@@ -221,10 +145,7 @@ public sealed class MiEightMeneger : HelicopterConstructor
     }
 
     /// <summary>The brake: every press toggles the wheel motors; a motor on holds its wheel.</summary>
-    public void ButtonBreak()
-    {
-        foreach (var wheel in objWheels) wheel.UseMotor = !wheel.UseMotor;
-    }
+    public void ButtonBreak() => FlipWheelMotors();
 
     protected override void OnFrame()
     {
@@ -242,16 +163,7 @@ public sealed class MiEightMeneger : HelicopterConstructor
         Electrical.Starter(starterButton, ref voltage, ref starter, dt);
         FuelPump.Run(pumpFuelButton, feLeft || feRight, ref voltage, ref Fuel, ref punpsFuel, dt);
         OilPump.Run(pumpOilButton, true, ref voltage, ref Oil, ref pumpsOil, dt);
-        if (objLight is not null)
-        {
-            bool lit = objLight.ShownSelf;
-            bool light = Electrical.Light(lightButton, ref voltage, lit, dt);
-            if (light != lit) objLight.ShownSelf = light;
-        }
-        else
-        {
-            Electrical.Light(lightButton, ref voltage, false, dt);
-        }
+        LandingLight(Electrical, objLight, lightButton, ref voltage, dt);
 
         if (voltage > 0 && asPump is not null && clipPump is not null)
             LoopAudioWhenBool(asPump, clipPump, (pumpFuelButton || pumpOilButton) && !destroyed);
@@ -260,8 +172,8 @@ public sealed class MiEightMeneger : HelicopterConstructor
         EngineSimpleSingleV1(engineJobRight, ref punpsFuel, ref speedEngineRight, ThrottleRight, EngineSpinUp, EngineFuelUse);
         LeadToSlow(ref speedRotor, (speedEngineLeft + speedEngineRight) * 0.5f * RotorLever, RotorFollow);
 
-        Exhaust(smokeParticleSystemEngineLeft, speedEngineLeft, collective);
-        Exhaust(smokeParticleSystemEngineRight, speedEngineRight, collective);
+        Exhaust(smokeParticleSystemEngineLeft, speedEngineLeft, collective, SmokeDensity);
+        Exhaust(smokeParticleSystemEngineRight, speedEngineRight, collective, SmokeDensity);
 
         pumpsOil -= speedRotor * RotorLever * OilUse * dt;
 
@@ -326,14 +238,6 @@ public sealed class MiEightMeneger : HelicopterConstructor
         FlightForces.LiftDustAndPush(this, rb, transHelicopter, dustContoller, speedRotor, collective);
     }
 
-    /// <summary>Exhaust of one running engine: densest at half speed, rising with the loaded rotor.</summary>
-    private void Exhaust(ParticleEffect? smoke, float speed, float collective)
-    {
-        if (smoke is null || !(speed > 0)) return;
-        float d = speed - 0.5f;
-        SmokeParticleSystem(smoke, (0.5f - 2f * d * d) * SmokeDensity, speedRotor * collective * 1.5f - 0.5f);
-    }
-
     private void SwitchLamps()
     {
         Lamp(lampVoltage, voltageButton, switchLampOn, switchLampOff);
@@ -347,24 +251,6 @@ public sealed class MiEightMeneger : HelicopterConstructor
         Lamp(lampFirePush, firePushButton, switchLampOn, switchLampOff);
         Lamp(lampLight, lightButton, switchLampOn, switchLampOff);
         Lamp(lampBreak, objWheels.Length > 0 && objWheels[0].UseMotor, switchLampOn, switchLampOff);
-    }
-
-    /// <summary>A sprite is assigned only when it differs from the one shown.</summary>
-    private static void Lamp(ImageWidget? lamp, bool lit, string on, string off)
-    {
-        if (lamp is null) return;
-        string sprite = lit ? on : off;
-        if (!string.Equals(lamp.Sprite, sprite, StringComparison.Ordinal)) lamp.Sprite = sprite;
-    }
-
-    /// <summary>The helicopter's roll in degrees, taken in 0..360.</summary>
-    public float Roll
-    {
-        get
-        {
-            float r = transHelicopter.Placement.Rotation % 360f;
-            return r < 0 ? r + 360f : r;
-        }
     }
 
     private void Gauges()

@@ -23,12 +23,14 @@ public static class BindingsPanelBuilder
 
     private const float FrameX = 120, FrameY = 30, FrameWidth = 1040, FrameHeight = 660;
     private const float RowHeight = 27, RowsTop = 560, ColumnWidth = 490, TabsY = RowsTop - 28;
+    private const float TabsLeft = 40, TabGap = 7, TabMaxWidth = 135, ResetWidth = 230, TitleInset = 40 + ResetWidth + 20;
 
     private static readonly PanelChromeStyle Chrome = new(
         Backdrop: PanelWidgets.Dimmer,
         FrameArt: PanelWidgets.FrameArt,
         Frame: new CanvasBox(FrameX, FrameY, FrameWidth, FrameHeight),
-        Title: new CanvasBox(FrameX + 80, FrameY + FrameHeight - 64, FrameWidth - 160, 48),
+        // The title keeps clear of the reset button on its left and the close button on its right.
+        Title: new CanvasBox(FrameX + TitleInset, FrameY + FrameHeight - 64, FrameWidth - 2 * TitleInset, 48),
         TitleColour: PanelWidgets.AccentColour,
         TitleAlignment: HorizontalAlignment.Centre,
         CloseArt: PanelWidgets.CloseArt,
@@ -53,10 +55,12 @@ public static class BindingsPanelBuilder
         var screen = frame.Add(new BindingsScreen { bindings = bindings, types = types });
 
         var tabs = new Button[types.Length];
+        // Every type's tab on the one row across the frame, however many types there are.
+        float tabWidth = MathF.Min(TabMaxWidth, (FrameWidth - 2 * TabsLeft - (types.Length - 1) * TabGap) / Math.Max(1, types.Length));
         for (int i = 0; i < types.Length; i++)
         {
             string name = Catalogue.Helicopters.FirstOrDefault(h => h.helicopterObject == types[i])?.nameHelicopter ?? types[i];
-            tabs[i] = UiBuild.Button(frame, "TabBindings" + types[i], 40 + i * 142, TabsY, 135, 44, name, RowBox, fontSize: 22);
+            tabs[i] = UiBuild.Button(frame, "TabBindings" + types[i], TabsLeft + i * (tabWidth + TabGap), TabsY, tabWidth, 44, name, RowBox, fontSize: 22);
         }
         screen.typeTabs = tabs;
 
@@ -84,7 +88,7 @@ public static class BindingsPanelBuilder
             screen.padTexts[i] = screen.padButtons[i].Object.FindChild("caption")!.Get<Label>()!;
         }
 
-        var reset = PanelWidgets.TextButton(frame, "ButtonResetBindings", FrameWidth - 40 - 230, TabsY, 230, 44, DesktopTexts.Get(DesktopTexts.Reset), 20);
+        var reset = PanelWidgets.TextButton(frame, "ButtonResetBindings", TabsLeft, FrameHeight - 62, ResetWidth, 44, DesktopTexts.Get(DesktopTexts.Reset), 20);
         Translate(reset.Object.FindChild("caption")!.Get<Label>()!, DesktopTexts.Reset);
         reset.Clicked += screen.ResetAll;
     }

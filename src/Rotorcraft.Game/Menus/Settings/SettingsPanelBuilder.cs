@@ -68,7 +68,8 @@ public static class SettingsPanelBuilder
         settings.toggleCrashePanel = ToggleRow(frame, "toggleCrashePanel", FrameLocalY(RowsTop - 72), 76, SettingsTexts.CrashFallback);
         settings.dropDownLanguage = DropdownRow(frame, "dropDownLanguage", FrameLocalY(RowsTop - 170), SettingsTexts.Language, SettingsTexts.LanguageOptions);
         settings.dropDownTimeInHangar = DropdownRow(frame, "dropDownTimeInHangar", FrameLocalY(RowsTop - 270), SettingsTexts.TimeInHangar, SettingsTexts.TimeOptions);
-        settings.toggleGoalMarker = ToggleRow(frame, "toggleGoalMarker", FrameLocalY(RowsTop - 360), 46, SettingsTexts.GoalMarker);
+        // The goal marker shares its row with the coach's switch (240 px in): its caption ends before that switch.
+        settings.toggleGoalMarker = ToggleRow(frame, "toggleGoalMarker", FrameLocalY(RowsTop - 360), 46, SettingsTexts.GoalMarker, labelWidth: 240 - 62 - 10);
 
         // The controls' own panel and the start coach's switch share the bottom of the right column.
         float half = (RightWidth - 16) / 2;
@@ -117,11 +118,11 @@ public static class SettingsPanelBuilder
         return box.Add(new Slider { Min = 0, Max = 1, FillColour = SliderFill, TrackColour = WidgetBox, KnobColour = new Rgba(0.95f, 0.96f, 0.98f) });
     }
 
-    private static Toggle ToggleRow(SceneObject frame, string name, float top, float labelHeight, int entry)
+    private static Toggle ToggleRow(SceneObject frame, string name, float top, float labelHeight, int entry, float labelWidth = RightWidth - 62)
     {
         float x = RightX - FrameX;
         var toggle = UiBuild.Box(frame, name, x, top - 46, 46, 46).Add(new Toggle { BoxColour = WidgetBox, MarkColour = SliderFill });
-        TranslatedLabel(frame, name + "Label", x + 62, top - labelHeight, RightWidth - 62, labelHeight, SettingsTexts.Array, entry, LabelSize,
+        TranslatedLabel(frame, name + "Label", x + 62, top - labelHeight, labelWidth, labelHeight, SettingsTexts.Array, entry, LabelSize,
             PanelWidgets.TextColour, HorizontalAlignment.Left, wrap: true);
         return toggle;
     }

@@ -58,6 +58,10 @@ public sealed class CargoMeneger : Component
         targetCargoOutput = Scene.FindByTag(CargoActors.OutputTag)?.Placement;
         targetCargoInput = FindDoor(helicopter)?.Placement;
         exitGroup = Scene.FindByTag(CargoActors.ExitGroupTag)?.Placement;
+        // Every frame with a hold carries it in every mission: where the scene has no cargo at all (no
+        // unloading mark, no box; a sling's mark shares the put-down point's tag) the hold simply waits; a
+        // cargo scene missing a part is a fault.
+        if (targetCargoOutput is null && Scene.FindComponent<BoxLogic>() is null) return;
         if (targetCargoOutput is null || targetCargoInput is null || exitGroup is null)
         {
             Log.Plain("null finding cargo elements");

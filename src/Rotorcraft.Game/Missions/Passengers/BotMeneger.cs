@@ -14,10 +14,10 @@ namespace Rotorcraft.Game.Missions.Passengers;
 public sealed class BotMeneger : Component
 {
     /// <summary>At or below this speed (m/s) a sample finds the helicopter at rest.</summary>
-    public const float RestSpeed = 0.1f;
+    public const float RestSpeed = RestWatch.RestSpeed;
 
     /// <summary>Seconds between at-rest samples: two in a row at rest mean it has landed, not just paused.</summary>
-    public const float RestSampleSeconds = 2f;
+    public const float RestSampleSeconds = RestWatch.SampleSeconds;
 
     /// <summary>Seconds between two passengers stepping out.</summary>
     public const float ExitIntervalSeconds = 1f;
@@ -79,21 +79,11 @@ public sealed class BotMeneger : Component
     /// <summary>The at-rest watch: helStop turns on at the second of two rest samples in a row, off at the first moving one.</summary>
     private IEnumerator<Wait> chekStopHel()
     {
-        if (Speed <= RestSpeed) cheker++;
+        RestWatch.First(Speed, ref cheker);
         yield return Wait.ForSeconds(RestSampleSeconds);
         while (true)
         {
-            float speed = Speed;
-            if (speed > RestSpeed)
-            {
-                cheker = 0;
-                helStop = false;
-            }
-            else if (cheker >= 1)
-            {
-                helStop = true;
-            }
-            if (speed <= RestSpeed) cheker++;
+            RestWatch.Next(Speed, ref cheker, ref helStop);
             yield return Wait.ForSeconds(RestSampleSeconds);
         }
     }

@@ -167,12 +167,14 @@ public static class PassengerActors
     /// </summary>
     /// <param name="source">The scene file the settings came from, for the log lines.</param>
     /// <returns>The passengers made, in file order.</returns>
-    public static List<BotControllerLogic> AddFromSettings(Scene scene, PassengerSettings settings, string source)
+    /// <param name="groundAt">The scene's ground height at an x: the destination mark stands on it, wherever it is (a hill top
+    /// too); null puts it at <see cref="PassengerSettings.groundY"/> with the people.</param>
+    public static List<BotControllerLogic> AddFromSettings(Scene scene, PassengerSettings settings, string source, Func<float, float>? groundAt = null)
     {
         foreach (var problem in settings.FindProblems()) Log.Error($"{source}: {problem}");
 
         AddPickup(scene, settings.pickupX, settings.groundY);
-        var mark = AddDestination(scene, settings.destinationX, settings.groundY);
+        var mark = AddDestination(scene, settings.destinationX, groundAt?.Invoke(settings.destinationX) ?? settings.groundY);
         if (PassengerSettings.IsUsable(settings.exitDistance))
             mark.Add(new ExitDistanceOverride { exitDistance = settings.exitDistance!.Value });
 

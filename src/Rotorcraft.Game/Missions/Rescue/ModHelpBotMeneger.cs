@@ -15,8 +15,8 @@ namespace Rotorcraft.Game.Missions.Rescue;
 /// </summary>
 public sealed class ModHelpBotMeneger : Component, IDrawable
 {
-    public const float RestSpeed = 0.1f;
-    public const float RestSampleSeconds = 2f;
+    public const float RestSpeed = RestWatch.RestSpeed;
+    public const float RestSampleSeconds = RestWatch.SampleSeconds;
 
     /// <summary>Cable speed, metres per second, both ways.</summary>
     public const float WinchSpeed = 1.5f;
@@ -237,21 +237,11 @@ public sealed class ModHelpBotMeneger : Component, IDrawable
     /// <summary>The at-rest watch: helStop turns on at the second of two rest samples in a row, off at the first moving one.</summary>
     private IEnumerator<Wait> chekStopHel()
     {
-        if (Speed <= RestSpeed) cheker++;
+        RestWatch.First(Speed, ref cheker);
         yield return Wait.ForSeconds(RestSampleSeconds);
         while (true)
         {
-            float speed = Speed;
-            if (speed > RestSpeed)
-            {
-                cheker = 0;
-                helStop = false;
-            }
-            else if (cheker >= 1)
-            {
-                helStop = true;
-            }
-            if (speed <= RestSpeed) cheker++;
+            RestWatch.Next(Speed, ref cheker, ref helStop);
             yield return Wait.ForSeconds(RestSampleSeconds);
         }
     }

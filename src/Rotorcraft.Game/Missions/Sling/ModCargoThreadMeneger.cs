@@ -59,10 +59,12 @@ public sealed class ModCargoThreadMeneger : Component
         loads.Clear();
         loads.AddRange(Scene.FindComponents<SlingLoad>());
         foreach (var load in loads) load.Apply();
-        if (loads.Count == 0) Log.Error("null finding cargo elements");
         BoxTrans = loads.Count > 0 ? loads[0].Object : null;
         cargoBoxSkriptebleObj = loads.Count > 0 ? loads[0].Record : null;
         ExitTarget = Scene.FindByTag(MarkTag);
+        // The rope hangs under its frame in every mission: a scene without loads is no sling mission (its
+        // "ExitGroup" may be a cargo put-down point) and the rope just hangs; a sling mark without a load is a fault.
+        if (loads.Count == 0 && ExitTarget?.Get<SpriteRenderer>()?.Art == SlingActors.MarkArt) Log.Error("null finding cargo elements");
 
         objLendingCargoBox = Object.Children.Count > 0 ? Object.Children[0] : null;
         hookSprite = objLendingCargoBox?.Get<SpriteRenderer>();

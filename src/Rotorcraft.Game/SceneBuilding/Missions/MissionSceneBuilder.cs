@@ -55,7 +55,10 @@ public static class MissionSceneBuilder
         Controls.Coach.StartCoachBuilder.Build(canvas);
         Game.Missions.Recording.FlightRecorderBuilder.Build(scene, canvas);
         var context = new MissionSceneContext(mission.File, scene, data, canvas, camera, controller);
-        EnvironmentBuilder.Build(scene, data.environment, camera);
+        // The terrain is what the land and everything on it stand on, the sea its water bodies, met before
+        // the bed: the Sea biome's removal of a ground collider is for a floor that is all sea, never the terrain.
+        if (data.environment.groundObjectName == TerrainName) data.environment.groundObjectName = null;
+        EnvironmentBuilder.Build(scene, data.environment, camera, context.GroundAt);
         foreach (var actor in mission.Actors) actor.Build(context);
         LoadingScreen.Build(canvas);
     }
@@ -63,7 +66,7 @@ public static class MissionSceneBuilder
     private static void BuildTerrain(Scene scene, TerrainData terrain)
     {
         var (surface, soil) = Terrain.Palette(terrain.surface);
-        var ground = scene.CreateObject("Ground");
+        var ground = scene.CreateObject(TerrainName);
         ground.Tag = "Ground";
         var points = terrain.ground.Select(p => p.ToVector2()).ToArray();
         ground.Add(new Terrain { points = points, surfaceColour = surface, soilColour = soil });
@@ -217,6 +220,9 @@ public static class MissionSceneBuilder
     public const float PanelX = 856, PanelY = 370, PanelWidth = 410, PanelHeight = 270;
 
     /// <summary>Dark enough for the white caption to read.</summary>
+    /// <summary>The terrain's object: its drawing and its collider.</summary>
+    public const string TerrainName = "Ground";
+
     private static readonly Rgba ContinueFace = new(0.27f, 0.4f, 0.56f);
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Diagnostics;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
@@ -109,6 +110,52 @@ public sealed class StudyTreeTests
         Assert.Equal(Catalogue.FindHelicopter(2)!.price + GameStaticSettings.MoneySymbol, mi1.priceText!.Text);
         Assert.Equal(mi1.iconeMonochrome, mi1.iconeImg!.Sprite);
         Assert.Equal("Choose", mi1.chooseCaption!.Text);
+    }
+
+    /// <summary>Every shipped type has its frame, so no slot of the real tree says "Not yet available"; a record without one still does.</summary>
+    [Fact]
+    public void Only_a_record_without_a_frame_is_shown_not_yet_available_and_refuses_buy_and_choose()
+    {
+        using (var shipped = new MenuRig())
+        {
+            var real = OpenStudy(shipped);
+            foreach (var record in Catalogue.Helicopters.Where(r => r.id != 0))
+            {
+                Assert.True(Slot(real, record.id).flies, $"{record.nameHelicopter} cannot be flown");
+                Assert.NotEqual("Not yet available", Slot(real, record.id).priceText!.Text);
+            }
+        }
+
+        // A content folder of its own, with the shipped records and frames, where the Mi-1's record names a frame that does not exist.
+        string root = Path.Combine(Path.GetTempPath(), "rotorcraft-noframe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var folder in new[] { "Helicopters", "Skins", "Frames" })
+                foreach (var file in Directory.GetFiles(Path.Combine(MenuRig.RealContent.Root, folder), "*", SearchOption.AllDirectories))
+                {
+                    string target = Path.Combine(root, Path.GetRelativePath(MenuRig.RealContent.Root, file));
+                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                    File.Copy(file, target);
+                }
+            string mi1 = Path.Combine(root, "Helicopters", "Mi-1.json");
+            File.WriteAllText(mi1, File.ReadAllText(mi1).Replace("\"mi1\"", "\"no-such-frame\"", StringComparison.Ordinal));
+            using var rig = new MenuRig(new ContentStore(root));
+            Assert.Equal("no-such-frame", Catalogue.FindHelicopter(2)!.helicopterObject);
+            var tree = OpenStudy(rig);
+            GoogleServices.money = 100000;
+            var slot = Slot(tree, 2);
+            Assert.False(slot.flies);
+            Assert.Equal("Not yet available", slot.priceText!.Text);
+            Assert.False(slot.buyButton!.Interactable);
+            Assert.False(slot.chooseButton!.Interactable);
+            Assert.True(Slot(tree, 3).flies);
+        }
+        finally
+        {
+            Catalogue.Use(MenuRig.RealContent);
+            try { Directory.Delete(root, recursive: true); }
+            catch (IOException) { }
+        }
     }
 
     [Theory]

@@ -1,88 +1,19 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Rotorcraft.Engine.Automation;
-using Rotorcraft.Engine.Content;
-using Rotorcraft.Engine.Hosting;
-using Rotorcraft.Engine.Storage;
-using Rotorcraft.Game.Menus.Board;
 using Rotorcraft.Game.Progress;
-using Rotorcraft.Game.SceneBuilding;
 using Rotorcraft.Game.SceneBuilding.Missions;
 
 namespace Rotorcraft.Game.Tests.PlayThroughs;
 
 /// <summary>
-/// Every shipped passenger mission flown as a newcomer would: the refuelling sliders are left where the scene puts
-/// them, the helicopter is the first type whose board offers the mission, and the reward is booked. The
-/// flight script is written from the scene file (where the passengers wait, where they go, how high the
-/// ground is), so one script shape covers every passenger scene.
+/// A passenger mission flown as a newcomer would: the refuelling sliders are left where the scene puts
+/// them and the reward is booked. The flight script is written from the scene file (where the passengers
+/// wait, where they go, how high the ground is), so one script shape covers every passenger scene; the
+/// mission table (missions.tsv) names it "default-loads" for the scenes it flies.
 /// </summary>
-[Collection("GameStatics")]
-public class DefaultLoadPlayThroughTests
+public static class DefaultLoadFlight
 {
-    public static TheoryData<string> ShippedScenes()
-    {
-        var data = new TheoryData<string>();
-        // The passenger scenes; those with their own scripts (cargo, the bigger types) are flown by
-        // NewMissionsAndTypesPlayThroughTests, and the way-point and saucer scenes, on their default loads
-        // too, by MissionExtrasPlayThroughTests, whose flights are written for their courses and cows; the Ka-32's
-        // rescue and fire missions by KamovPlayThroughTests.
-        var scripted = NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile).ToHashSet();
-        foreach (var file in Directory.GetFiles(Path.Combine(ContentStore.FindDefaultRoot(), "Scenes"), "*.json").Order())
-            if (!scripted.Contains(Path.GetFileName(file)) && File.ReadAllText(file).Contains("\"passengers\"", StringComparison.Ordinal))
-                data.Add(Path.GetFileName(file));
-        return data;
-    }
-
-    [Fact]
-    public void Every_shipped_scene_is_flown_by_a_play_through()
-    {
-        var files = Directory.GetFiles(Path.Combine(ContentStore.FindDefaultRoot(), "Scenes"), "*.json").Select(Path.GetFileName).ToHashSet();
-        var content = new ContentStore(ContentStore.FindDefaultRoot());
-        var kinds = GameModules.CreateRegistry(content).ActorKinds;
-        var extras = files.Where(f => MissionExtrasPlayThroughTests.FlownMissionIds.Concat(MilitaryPlayThroughTests.FlownMissionIds).Contains(MissionSceneRecipe.Read(content, "Scenes/" + f, kinds).Data.missionId));
-        var flown = ((IEnumerable<object[]>)ShippedScenes()).Select(row => (string)row[0])
-            .Concat(NewMissionsAndTypesPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
-            .Concat(KamovPlayThroughTests.ScriptedMissions.Select(m => m.SceneFile))
-            .Concat(SlingPlayThroughTests.FlownScenes)
-            .Concat(extras).ToHashSet();
-        Assert.True(files.SetEquals(flown), $"not flown: {string.Join(", ", files.Except(flown))}; no such scene: {string.Join(", ", flown.Except(files))}");
-    }
-
-    [Theory]
-    [MemberData(nameof(ShippedScenes))]
-    public void Each_shipped_mission_is_completed_on_its_default_loads_and_booked(string sceneFile)
-    {
-        Progress.GameTestRun.ResetGameStatics();
-        var content = new ContentStore(ContentStore.FindDefaultRoot());
-        var scene = MissionSceneRecipe.Read(content, "Scenes/" + sceneFile, GameModules.CreateRegistry(content).ActorKinds).Data;
-        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
-        GameSetup.Install(host.Runtime);
-        host.Runtime.Scenes.LoadImmediately(0);
-        host.RunFrame();
-
-        var mission = Catalogue.FindMission(scene.missionId)!;
-        var helicopter = Catalogue.Helicopters.Where(h => ConstructorMissionSlot.Fits(h, mission)).OrderBy(h => h.price).First();
-        GoogleServices.idMainSelectedHelicopter = helicopter.id;
-        host.Runtime.Scenes.LoadImmediately(scene.sceneIndex);
-
-        string script = FlightScript(scene, helicopter);
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var outcome = HeadlessScript.Run(host, script, output, errors);
-        Assert.True(outcome == ScriptOutcome.Completed, $"{sceneFile} with the {helicopter.nameHelicopter}: {errors}\n{output}");
-
-        var prints = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("value").Clone()).ToList();
-        int before = prints[0].GetInt32(), after = prints[3].GetInt32();
-        float fuelLeft = prints[1].GetSingle(), oilLeft = prints[2].GetSingle();
-        bool hasOil = helicopter.nameHelicopter != "VA-115"; // the VA-115 has no oil tank
-        Assert.True(fuelLeft > 0 && (oilLeft > 0 || !hasOil), $"{sceneFile}: a tank ran dry (fuel {fuelLeft}, oil {oilLeft})");
-        Assert.True(after > before, $"{sceneFile}: booked {after - before}");
-        Assert.Contains($".{mission.id};", prints[4].GetString()!);
-    }
-
     /// <summary>The script: start on the default loads, fly to the passengers, land, let them board, fly to the mark, land, book.</summary>
     public static string FlightScript(MissionSceneData scene, HelicopterSkriptebleObj selected)
     {
@@ -123,8 +54,8 @@ public class DefaultLoadPlayThroughTests
         s.AppendLine("until widget ActionButton text == \"Done\" 10");
         s.AppendLine("expect field GoalMarker GoalMarker.HasGoal == false");
         s.AppendLine("print money");
-        s.AppendLine("print field FuelCar FuelCarManager.fuel");
-        s.AppendLine("print field FuelCar FuelCarManager.oil");
+        foreach (var member in new[] { "fuel", "maxPriseFuel", "oil", "maxPriseOil", "pirant", "maxPrisePirant" })
+            s.AppendLine("print field FuelCar FuelCarManager." + member);
         s.AppendLine("click ActionButton");
         s.AppendLine("until scene == 0 10");
         s.AppendLine("print money");
