@@ -27,6 +27,7 @@ public static class GameSetup
         scenes.Register(0, MenuScene.Name, MenuScene.Recipe);
         scenes.RegisterExtra(TestGroundScene.Name, TestGroundScene.Recipe);
         scenes.RegisterExtra(Missions.Military.MissileRangeScene.Name, Missions.Military.MissileRangeScene.Recipe);
+        scenes.RegisterExtra(Missions.Military.MissileRangeScene.SalvoName, Missions.Military.MissileRangeScene.SalvoRecipe);
         foreach (var (index, file) in MissionSceneRecipe.Discover(content, GameModules.CreateRegistry(content).ActorKinds))
         {
             if (index <= 0 || scenes.Contains(index))

@@ -106,6 +106,12 @@ public sealed class ParticleEffect : Component, IDrawable
         emitDebt = 0;
     }
 
+    /// <summary>
+    /// Makes the particle pool now. An effect under a hidden object is otherwise created when it is first
+    /// shown, which allocates at that moment (a pooled missile's flame at its first launch).
+    /// </summary>
+    public void Prepare() => EnsurePool();
+
     /// <summary>Sends out particles now, as many as the pool has room for.</summary>
     public void Emit(int count)
     {

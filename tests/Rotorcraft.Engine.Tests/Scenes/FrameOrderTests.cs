@@ -52,6 +52,58 @@ public class FrameOrderTests
         Assert.Equal(["a:physics", "b:physics", "a:frame", "b:frame"], log);
     }
 
+    /// <summary>Its per-frame hook comes from its base class.</summary>
+    private abstract class Ticking : Component
+    {
+        public IList<string> Calls = new List<string>();
+        public string Label = "";
+
+        protected override void OnFrame() => Calls.Add(Label + ":frame");
+    }
+
+    private sealed class InheritedTick : Ticking;
+
+    private sealed class PhysicsOnly : Component
+    {
+        public IList<string> Calls = new List<string>();
+        public string Label = "";
+
+        protected override void OnPhysicsStep() => Calls.Add(Label + ":physics");
+    }
+
+    [Fact]
+    public void Repeating_hooks_keep_creation_order_across_classes_with_and_without_them_and_end_with_the_component()
+    {
+        var log = new Journal();
+        SceneObject first = null!;
+        using var host = TestHost.WithScene(scene =>
+        {
+            first = scene.CreateObject("a");
+            first.Add(new InheritedTick { Label = "a", Calls = log });
+            scene.CreateObject("q").Add(new Counter());
+            scene.CreateObject("b").Add(new PhysicsOnly { Label = "b", Calls = log });
+            scene.CreateObject("c").Add(new Recorder { Label = "c", Calls = log });
+        });
+        host.RunFrame();
+        log.Clear();
+        host.RunFrame(); // one physics step, then the frame hooks
+        Assert.Equal(["b:physics", "c:physics", "a:frame", "c:frame"], log);
+
+        first.Destroy();
+        host.RunFrame();
+        log.Clear();
+        host.RunFrames(6); // five physics steps in six frames of 1/60 s
+        Assert.Equal(Enumerable.Repeat("c:frame", 6), log.Where(l => l.EndsWith(":frame", StringComparison.Ordinal)));
+        Assert.Equal(10, log.Count(l => l.EndsWith(":physics", StringComparison.Ordinal)));
+
+        // A component added while the scene runs takes its place after every older one.
+        host.Runtime.Scenes.Current!.CreateObject("d").Add(new InheritedTick { Label = "d", Calls = log });
+        host.RunFrame();
+        log.Clear();
+        host.RunFrame();
+        Assert.Equal(["c:frame", "d:frame"], log.Where(l => l.EndsWith(":frame", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_hidden_object_runs_no_hooks_and_gets_its_creation_when_first_shown()
     {

@@ -51,7 +51,8 @@ public class ShippedArtTests
         var scan = new ArtReferenceScan(content);
         var catalog = host.Runtime.Scenes.Catalog;
         bool isBareScene = (catalog.TryGetIndex(TestGroundScene.Name, out int ground) && ground == scene)
-            || (catalog.TryGetIndex(Rotorcraft.Game.Missions.Military.MissileRangeScene.Name, out int range) && range == scene);
+            || (catalog.TryGetIndex(Rotorcraft.Game.Missions.Military.MissileRangeScene.Name, out int range) && range == scene)
+            || (catalog.TryGetIndex(Rotorcraft.Game.Missions.Military.MissileRangeScene.SalvoName, out int salvo) && salvo == scene);
         string where = $"scene {scene} with {slug}";
         if (scene != 0)
         {
@@ -66,7 +67,7 @@ public class ShippedArtTests
         scan.ScanObjects(where, host.Runtime.Scenes.Current!.Roots);
         var templates = GameRegistry.Of(host.Runtime).Templates;
         scan.ScanObjects(where + ", templates", templates.Names.Select(templates.Get).OfType<Engine.Objects.SceneObject>());
-        // The bare test scenes (test ground, missile range) hold only a few pictures; the menu and missions many.
+        // The bare test scenes (test ground, missile ranges) hold only a few pictures; the menu and missions many.
         int expected = isBareScene ? 0 : 20;
         Assert.True(scan.PicturesChecked >= expected, $"{where}: only {scan.PicturesChecked} pictures seen");
         return scan.Problems;

@@ -73,6 +73,69 @@ public class CameraAndInstrumentTests
         if (height < 30) Assert.InRange(0f, bottom, top); // the ground line is in view
     }
 
+    [Theory]
+    [InlineData(12f, 0f, 15.4f)]   // no share: the 5 m of sky alone, as on an approach
+    [InlineData(12f, 0.2f, 23.1f)] // a fifth of the view kept above the helicopter as well: wider
+    [InlineData(20f, 0.2f, 25f)]   // at the widening's limit the view follows the helicopter and keeps the band
+    public void A_top_share_keeps_a_band_of_the_view_above_a_high_helicopter(float height, float topShare, float zoom)
+    {
+        var (host, controller, view, heli, _, _, _) = Camera();
+        using var _h = host;
+        view.VerticalShift = 0.4f;
+        var ground = host.Scene!.CreateObject("ground");
+        ground.Tag = "Ground";
+        ground.Add(new EdgeCollider { Points = [new Vector2(-500, 0), new Vector2(500, 0)] });
+        controller.topShare = topShare;
+        heli.Placement.Position = new Vector2(0, height);
+        view.Placement.Position = heli.Placement.Position;
+        controller.smoothDefoult = 1f;
+        host.RunSeconds(8);
+
+        Assert.Equal(zoom, view.Zoom, 1);
+        float top = view.Placement.Position.Y + 0.6f * view.Zoom;
+        // The band, or all the sky above the camera's point where the view may not rise above the helicopter.
+        float band = MathF.Min(5f + topShare * 2f * view.Zoom, 0.6f * view.Zoom);
+        Assert.True(top - height >= band - 0.05f, $"{top - height} m of sky above the helicopter, {band} asked for");
+    }
+
+    [Theory]
+    [InlineData(12f, -8f, true, 18.3f)] // in a valley within the view's width: the view widens and lowers to show its foot and 4 m below
+    [InlineData(-15f, -3f, true, 14.2f)]
+    [InlineData(12f, 0f, true, 11.7f)]   // on the helicopter's ground 5 m below: a little wider, for the 4 m under its foot
+    [InlineData(25f, -8f, true, 18.3f)]  // beyond the half width of 17.8 m at zoom 10: the view aims between the two and shows it
+    [InlineData(200f, -8f, true, 10f)]   // beyond the 160 m reach: the ground framing alone
+    [InlineData(12f, -8f, false, 10f)]   // hidden (a destroyed target's intact look): left out
+    [InlineData(12f, 6f, true, 10.1f)]   // higher than the helicopter's ground: only as wide as both side by side need, 12 m to spare
+    public void A_kept_target_within_the_view_stays_above_the_cockpit(float x, float y, bool shown, float zoom)
+    {
+        var (host, controller, view, heli, _, _, _) = Camera();
+        using var _h = host;
+        view.VerticalShift = 0.4f;
+        var ground = host.Scene!.CreateObject("ground");
+        ground.Tag = "Ground";
+        ground.Add(new EdgeCollider { Points = [new Vector2(-500, 0), new Vector2(500, 0)] });
+        var target = host.Scene.CreateObject("intact", new Vector2(x, y));
+        if (!shown) target.Hide();
+        controller.keepInView.Add(target);
+        heli.Placement.Position = new Vector2(0, 5f);
+        view.Placement.Position = heli.Placement.Position;
+        controller.smoothDefoult = 1f;
+        host.RunSeconds(8);
+
+        Assert.Equal(zoom, view.Zoom, 1);
+        float half = 0.6f * view.Zoom;
+        float bottom = view.Placement.Position.Y - half, top = view.Placement.Position.Y + half;
+        Assert.InRange(5f, bottom, top);
+        Assert.InRange(0f, bottom, top);
+        if (shown && Math.Abs(x) < 160f)
+        {
+            Assert.InRange(y - 3.99f, bottom, top); // its foot with 4 m below it
+            float halfWidth = view.Zoom * 16f / 9f;
+            Assert.InRange(x, view.Placement.Position.X - halfWidth, view.Placement.Position.X + halfWidth);
+            Assert.InRange(0f, view.Placement.Position.X - halfWidth, view.Placement.Position.X + halfWidth); // and the helicopter
+        }
+    }
+
     [Fact]
     public void Panning_at_zoom_ten_moves_a_fifth_of_a_unit_a_step_up_to_the_limit()
     {

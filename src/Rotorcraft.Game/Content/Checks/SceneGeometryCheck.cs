@@ -35,6 +35,10 @@ public sealed class SceneGeometryCheck : IContentCheck
             Place("fuelTruck.x", data.fuelTruck.x);
             Place("fuelTruck.y", data.fuelTruck.y);
             Size("cameraZoom", data.cameraZoom, MaxCameraZoom);
+            if (!(data.cameraTopShare >= 0f && data.cameraTopShare <= 0.4f))
+                context.Problem(ContentProblemKind.Record, file, "cameraTopShare", $"{Text(data.cameraTopShare)} must be from 0 to 0.4");
+            if (!(data.cameraFramingLimit >= 1f && data.cameraFramingLimit <= 10f))
+                context.Problem(ContentProblemKind.Record, file, "cameraFramingLimit", $"{Text(data.cameraFramingLimit)} must be from 1 to 10");
             var terrain = data.terrain;
             for (int i = 0; i < terrain.ground.Count; i++)
             {

@@ -48,6 +48,13 @@ public sealed class CameraController : Component
     /// <summary>Metres of sky kept above the helicopter's centre.</summary>
     public float topMargin = 5f;
 
+    /// <summary>
+    /// Share of the view's whole height kept above the helicopter's centre besides <see cref="topMargin"/>
+    /// (clamped to 0…0.4): the band at the top that the mission's buttons cover grows with the zoom, so a
+    /// scene flown high (a military mission's fight) keeps the helicopter below it. 0 keeps the metres alone.
+    /// </summary>
+    public float topShare;
+
     public float maxFramingZoom = 2.5f;
 
     /// <summary>Share of the way to the framing zoom taken per physics step (about 1.6 s to settle).</summary>
@@ -58,6 +65,29 @@ public sealed class CameraController : Component
 
     /// <summary>Height of the ground under the helicopter at the last step that found it, metres.</summary>
     public float groundY = float.NaN;
+
+    /// <summary>
+    /// Things on the ground the player deals with (a military mission's targets): while one is shown and
+    /// stands within the view's width, the ground framing keeps its foot above the cockpit as it keeps the
+    /// ground under the helicopter, so a target in a valley or lower than the helicopter's ground is not
+    /// hidden under the panel. A target's intact look is listed: once destroyed, it is hidden and drops out.
+    /// </summary>
+    public readonly List<SceneObject> keepInView = [];
+
+    /// <summary>Metres of view kept below the foot of a kept thing: more than the ground's margin, so a target stands clear of the panel's edge.</summary>
+    public float keptMargin = 4f;
+
+    /// <summary>
+    /// Metres either side of the helicopter within which the nearest kept thing is brought into the view:
+    /// the view aims between the two and widens (within its framing limit) to show both, with
+    /// <see cref="keptSideMargin"/> to spare. 0 only keeps what happens to be in view.
+    /// </summary>
+    public float keepInViewReach = 160f;
+
+    public float keptSideMargin = 12f;
+
+    /// <summary>Metres from the helicopter to the kept thing the view aims at in this step; 0 when none.</summary>
+    private float keptOffset;
 
     protected override void OnFirstFrame()
     {
@@ -94,11 +124,14 @@ public sealed class CameraController : Component
             var c = cam.Placement.Position;
             var p = target.Placement.Position;
             bool framing = frameGround && ReferenceEquals(target, HelObj);
+            keptOffset = framing ? NearestKept(p) : 0f;
             float followY = framing ? FramedY(cam, p) : p.Y;
             float y = c.Y + s * (followY + offset.Y - c.Y);
             // However slowly the view follows, a climbing helicopter is never lost over the top of the view.
             if (framing && !float.IsNaN(groundY)) y = Math.Max(y, p.Y + offset.Y + EdgeMargin - (1f - cam.VerticalShift) * cam.Zoom);
-            cam.Placement.Position = new Vector2(c.X + s * (p.X + offset.X - c.X), y);
+            // Aimed between the helicopter and the target it is closing with, so both are in the picture.
+            float followX = p.X + keptOffset * 0.5f;
+            cam.Placement.Position = new Vector2(c.X + s * (followX + offset.X - c.X), y);
             depth += s * (target.Placement.LocalZ - 206f - depth);
         }
 
@@ -125,15 +158,49 @@ public sealed class CameraController : Component
 
         // The cockpit covers the bottom of the picture; the world shows (1 - shift) × zoom either side of the camera's point.
         float share = Math.Max(0.1f, 1f - view.VerticalShift);
-        float fit = (p.Y - groundY + groundMargin + topMargin) / (2f * share);
+        float floor = KeptFloor(view.Position.X, view.Zoom * (CanvasFit.Width / CanvasFit.Height), groundY);
+        // The top band follows the zoom of this step; the zoom's easing settles both together.
+        float top = topMargin + Math.Clamp(topShare, 0f, 0.4f) * 2f * view.Zoom;
+        float fit = (p.Y - floor + groundMargin + top) / (2f * share);
+        // Wide enough for the helicopter and the kept thing it aims at, side by side.
+        if (keptOffset != 0f) fit = Math.Max(fit, (Math.Abs(keptOffset) * 0.5f + keptSideMargin) / (CanvasFit.Width / CanvasFit.Height));
         float goal = Math.Clamp(Math.Max(zoomFloat, fit), zoomMin, Math.Min(zoomMax, zoomFloat * maxFramingZoom));
         view.Zoom += (goal - view.Zoom) * framingZoomRate;
         widened = view.Zoom > zoomFloat + 0.01f;
 
         float half = share * view.Zoom;
-        float groundAtBottom = groundY - groundMargin + half;
-        float helicopterAtTop = p.Y + topMargin - half;
+        float groundAtBottom = floor - groundMargin + half;
+        float helicopterAtTop = p.Y + top - half;
         return Math.Min(p.Y, Math.Max(groundAtBottom, helicopterAtTop));
+    }
+
+    /// <summary>Signed metres along x from the helicopter to the nearest shown kept thing within reach, or 0.</summary>
+    private float NearestKept(Vector2 p)
+    {
+        float best = 0f;
+        for (int i = 0; i < keepInView.Count; i++)
+        {
+            var kept = keepInView[i];
+            if (kept.IsDestroyed || !kept.ShownInHierarchy) continue;
+            float dx = kept.Placement.Position.X - p.X;
+            if (Math.Abs(dx) <= keepInViewReach && (best == 0f || Math.Abs(dx) < Math.Abs(best))) best = dx;
+        }
+        return best;
+    }
+
+    /// <summary>The lowest of the ground and the kept things shown within this many metres of the view's middle (each with its margin).</summary>
+    private float KeptFloor(float viewX, float halfWidth, float floor)
+    {
+        for (int i = 0; i < keepInView.Count; i++)
+        {
+            var kept = keepInView[i];
+            if (kept.IsDestroyed || !kept.ShownInHierarchy) continue;
+            var at = kept.Placement.Position;
+            // The framing shows groundMargin below the floor; a kept foot asks for keptMargin.
+            float low = at.Y - Math.Max(0f, keptMargin - groundMargin);
+            if (Math.Abs(at.X - viewX) <= halfWidth && low < floor) floor = low;
+        }
+        return floor;
     }
 
     /// <summary>

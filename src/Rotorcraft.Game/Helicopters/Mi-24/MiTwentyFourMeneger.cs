@@ -65,6 +65,11 @@ public sealed class MiTwentyFourMeneger : TwinTurbineMeneger
     [CockpitField] public SceneObject? arrowPumpsFuelEngineRight;
     [CockpitField] public Label? txtHight;
     [CockpitField] public Label? txtInfo;
+
+    // The screen's second and third lines: each line's texts are made once, so a number that changes
+    // while the gun fires (the ammunition, six times a second) costs no new text.
+    [CockpitField] public Label? txtInfoAmmunition;
+    [CockpitField] public Label? txtInfoHeatTraps;
     [CockpitField] public ImageWidget? helHealth;
     [CockpitField] public SceneObject[] objsElectric = [];
 
@@ -444,8 +449,20 @@ public sealed class MiTwentyFourMeneger : TwinTurbineMeneger
         var now = ((int)MathF.Round(health * 100f, MidpointRounding.ToEven), (int)MathF.Round(amunition * 100f, MidpointRounding.ToEven), heatTraps);
         if (now == shownInfo) return;
         shownInfo = now;
-        txtInfo.Text = string.Create(CultureInfo.InvariantCulture, $"Health: {now.Item1}%\nAmmunition: {now.Item2}\nHeat Traps: {now.Item3}");
+        if (txtInfoAmmunition is null || txtInfoHeatTraps is null)
+        {
+            // A layout with one text for the screen gets the three lines in it.
+            txtInfo.Text = string.Create(CultureInfo.InvariantCulture, $"Health: {now.Item1}%\nAmmunition: {now.Item2}\nHeat Traps: {now.Item3}");
+            return;
+        }
+        txtInfo.Text = HealthTexts.Of(now.Item1);
+        txtInfoAmmunition.Text = AmmunitionTexts.Of(now.Item2);
+        txtInfoHeatTraps.Text = HeatTrapTexts.Of(now.Item3);
     }
+
+    private static readonly NumberTexts HealthTexts = new("Health: ", "%", 0, 100);
+    private static readonly NumberTexts AmmunitionTexts = new("Ammunition: ", "", -10, (int)(Ammunition * 100f));
+    private static readonly NumberTexts HeatTrapTexts = new("Heat Traps: ", "", 0, HeatTraps);
 
     private Rgba GradientAt(float t)
     {

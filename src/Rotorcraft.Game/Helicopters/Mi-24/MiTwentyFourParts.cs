@@ -10,17 +10,23 @@ namespace Rotorcraft.Game.Helicopters.MiTwentyFour;
 
 /// <summary>
 /// What an attack helicopter's frame carries beyond the common parts, fitted at its named mounts: the
-/// gun's muzzle with flash and smoke and the impact blast, the heat-trap dispenser, both engines'
-/// exhausts and fires, the landing light, and the sound sources of pumps, fire, siren, gun and traps.
+/// gun's muzzle with flash and smoke and the impact blast, the heat-trap dispenser, the landing light,
+/// the landing gear's folding legs, and the sound sources of pumps, fire, siren, gun and traps (the
+/// engines' exhausts and fires are the frame's own effects).
 /// The manager finds them by name when its scene starts.
 /// </summary>
 public static class MiTwentyFourParts
 {
     public const string Gun = "gun";
     public const string Flares = "flares";
-    public const string Exhausts = "exhausts";
-    public const string EngineFires = "engineFires";
     public const string LandingLight = "landingLight";
+
+    /// <summary>The tops of the gear's struts, in the order of <see cref="GearLegs"/>; the legs are the frame's pictures of these names.</summary>
+    public const string Gear = "gear";
+    public static readonly string[] GearLegs = ["gearFront", "gearMain"];
+
+    /// <summary>Degrees each leg turns to fold up: the nose leg swings its wheel back under the cabin, the main leg into the fuselage.</summary>
+    public static readonly float[] GearUpAngles = [100f, 95f];
 
     /// <summary>The muzzle points this many degrees below the fuselage line, so a level pass strafes the ground ahead.</summary>
     public const float GunDip = 8f;
@@ -29,7 +35,29 @@ public static class MiTwentyFourParts
     public const string FlareArt = "Effects/flare.svg";
     public static readonly Vector2 LightBeamSize = new(7f, 3f);
 
-    public static readonly HelicopterFitting Fitting = new("attack helicopter", [Gun, Flares, Exhausts, EngineFires, LandingLight], Fit);
+    public static readonly HelicopterFitting Fitting = new("attack helicopter", [Gun, Flares, LandingLight], Fit);
+
+    /// <summary>
+    /// Each leg's picture turns about its strut's top and sits behind the fuselage pictures, so a folded leg
+    /// hides inside them but for the bulge of the nose wheel.
+    /// </summary>
+    private static void FitGear(SceneObject root, SceneObject shasi, SpriteAnimation animation, IReadOnlyList<System.Numerics.Vector2> tops)
+    {
+        var legs = new List<SceneObject>();
+        var angles = new List<float>();
+        for (int i = 0; i < GearLegs.Length && i < tops.Count; i++)
+        {
+            if (root.FindChild(GearLegs[i]) is not { } leg || leg.Get<SpriteRenderer>() is not { } picture || picture.Size.X <= 0 || picture.Size.Y <= 0) continue;
+            var centre = leg.Placement.LocalPosition;
+            var corner = centre - picture.Size * 0.5f;
+            picture.Pivot = (tops[i] - corner) / picture.Size;
+            picture.Order = InsideOrder - 1;
+            leg.Placement.LocalPosition = tops[i];
+            legs.Add(leg);
+            angles.Add(GearUpAngles[i]);
+        }
+        shasi.Add(new RetractableGear { animation = animation, legs = legs.ToArray(), upAngles = angles.ToArray() });
+    }
 
     private static void Fit(SceneObject root, FrameMounts mounts)
     {
@@ -106,39 +134,15 @@ public static class MiTwentyFourParts
             Capacity = 48,
         });
 
-        var exhausts = mounts[Exhausts];
-        var fires = mounts[EngineFires];
-        for (int side = 0; side < 2; side++)
-        {
-            string name = side == 0 ? "Left" : "Right";
-            Smoke(root, "smokeEngine" + name, exhausts[Math.Min(side, exhausts.Count - 1)]);
-            var fire = root.AddChild("fireEngine" + name);
-            fire.Placement.LocalPosition = fires[Math.Min(side, fires.Count - 1)];
-            fire.Add(new ParticleEffect
-            {
-                Art = "Effects/smoke.svg",
-                EmissionRate = 0f,
-                Lifetime = 1.2f,
-                StartSize = 0.5f,
-                EndSizeFactor = 3.5f,
-                StartSpeed = 1.6f,
-                Direction = 0f,
-                SpreadAngle = 30f,
-                EmitterWidth = 0.8f,
-                StartColour = new Rgba(1f, 0.62f, 0.15f, 0.95f),
-                EndColour = new Rgba(0.2f, 0.18f, 0.17f, 0f),
-                Order = RotorOrder - 1,
-                Capacity = 96,
-            });
-        }
-
         var light = root.AddChild("objLight");
         light.Placement.LocalPosition = mounts[LandingLight][0] + new Vector2(-LightBeamSize.X * 0.5f, -LightBeamSize.Y * 0.5f + 0.2f);
         light.Add(new SpriteRenderer { Art = LightArt, Size = LightBeamSize, Order = InsideOrder - 1 });
         light.Hide();
 
-        // The gear's state lives in this animation's "Shasi" parameter; the wheels are part of the pictures.
-        root.AddChild("shasiAnim").Add(new SpriteAnimation());
+        // The gear's state lives in this animation's "Shasi" parameter; the legs' pictures follow it.
+        var shasi = root.AddChild("shasiAnim");
+        var animation = shasi.Add(new SpriteAnimation());
+        if (mounts.Has(Gear)) FitGear(root, shasi, animation, mounts[Gear]);
 
         foreach (var source in new[] { "asPump", "asFire", "asSiren", "asGun", "asHeatTraps" }) Sound(root, source, SceneObject.NoTag);
     }

@@ -12,8 +12,8 @@ namespace Rotorcraft.Game.Menus.Hangar;
 /// </summary>
 public static class HangarRotors
 {
-    /// <summary>The rotor pictures of the templates, by child name.</summary>
-    public static readonly string[] RotorNames = ["mainRotorAnim", "mainRotorTwo", "mainRotorOne", "helpRotor"];
+    /// <summary>The rotor pictures of the templates, by child name, and the landing gear's legs (drawn apart so that they can fold).</summary>
+    public static readonly string[] RotorNames = ["mainRotorAnim", "mainRotorTwo", "mainRotorOne", "helpRotor", "gearFront", "gearMain"];
 
     /// <param name="registry">The run's registry, which builds (once) the template of a type that flies.</param>
     /// <param name="picture">The hangar picture; its sprite's pivot is the middle of its bottom edge.</param>

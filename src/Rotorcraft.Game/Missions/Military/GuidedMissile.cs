@@ -68,6 +68,7 @@ public sealed class GuidedMissile : Component
         look?.Show();
         if (rb is not null)
         {
+            rb.IsSimulated = true;
             rb.AngularVelocity = 0f;
             rb.LinearVelocity = Placement.Up * missileSpeed;
         }
@@ -81,16 +82,22 @@ public sealed class GuidedMissile : Component
         if (!InFlight) return;
         InFlight = false;
         look?.Hide();
-        // The body stays in the simulation (switching it off and on again costs garbage every launch):
-        // it waits, still, at its own parking place where nothing can meet it.
+        Park();
+        pool?.Return(this);
+    }
+
+    /// <summary>
+    /// Puts the missile, still, at its own parking place with its body out of the simulation: a parked
+    /// missile costs the physics nothing, and switching the body off and on makes no garbage.
+    /// </summary>
+    internal void Park()
+    {
         Placement.Position = parking;
         Placement.Rotation = 0f;
-        if (rb is not null)
-        {
-            rb.LinearVelocity = Vector2.Zero;
-            rb.AngularVelocity = 0f;
-        }
-        pool?.Return(this);
+        if (rb is null) return;
+        rb.LinearVelocity = Vector2.Zero;
+        rb.AngularVelocity = 0f;
+        rb.IsSimulated = false;
     }
 
     protected override void OnFrame()

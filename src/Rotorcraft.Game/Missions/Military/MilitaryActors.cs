@@ -5,6 +5,7 @@ using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Scenes;
+using Rotorcraft.Game.Flight.Camera;
 
 namespace Rotorcraft.Game.Missions.Military;
 
@@ -21,6 +22,12 @@ public static class MilitaryActors
     public static readonly Vector2 MissileSize = new(0.7f, 2.6f);
     public const int PooledMissiles = 12;
 
+    /// <summary>Metres a missile may move in one physics step without the swept collision test: its collider's diameter.</summary>
+    public const float SweptAbove = 0.6f;
+
+    /// <summary>Metres from the helicopter within which the camera brings a standing target into the picture: the gun's reach.</summary>
+    public const float TargetInViewReach = 300f;
+
     /// <summary>Drawing order: facilities stand in front of the scenery, behind the helicopter.</summary>
     public const int FacilityOrder = 3;
 
@@ -28,7 +35,7 @@ public static class MilitaryActors
     public static SceneObject MissileTemplate(float? missileSpeed = null, float? rotationSpeed = null)
     {
         var missile = new SceneObject("Missile") { Tag = "Missile" };
-        var body = missile.Add(new RigidBody { Mass = 0.05f, GravityScale = 0f, ContinuousCollision = true });
+        var body = missile.Add(new RigidBody { Mass = 0.05f, GravityScale = 0f });
         missile.Add(new CircleCollider { Offset = new Vector2(0f, 0.9f), Radius = 0.3f });
         var look = missile.AddChild("look");
         look.Add(new SpriteRenderer { Art = MissileArt, Size = MissileSize, Order = FacilityOrder + 2 });
@@ -53,6 +60,10 @@ public static class MilitaryActors
         var guided = missile.Add(new GuidedMissile { rb = body, look = look });
         if (missileSpeed is { } s && MilitarySettings.IsUsable(s)) guided.missileSpeed = s;
         if (rotationSpeed is { } r && MilitarySettings.IsUsable(r)) guided.rotationSpeed = r;
+        // Only a missile that outruns its own nose in one physics step needs the swept test: a slower one
+        // cannot pass through the ground or the helicopter unseen, and the sweep allocates every step
+        // near any other shape.
+        body.ContinuousCollision = guided.missileSpeed * Engine.Timing.Clock.PhysicsStep > SweptAbove;
         return missile;
     }
 
@@ -198,6 +209,14 @@ public static class MilitaryActors
             float? period = place.launchPeriod is { } p && MilitarySettings.IsUsable(p) ? p : null;
             float? damage = place.gunDamage is { } g && float.IsFinite(g) && g >= 0 ? g : null;
             made.Add(AddFacility(scene, look, new Vector2(place.x, place.y), place.health, damage, period, pool, place.facingRight));
+        }
+        // The camera keeps every standing target in the picture, above the cockpit, while the attack
+        // helicopter's gun could reach it.
+        if (scene.FindComponent<CameraController>(includeHidden: true) is { } camera)
+        {
+            camera.keepInViewReach = TargetInViewReach;
+            foreach (var facility in made)
+                if (facility.defObj is { } intact) camera.keepInView.Add(intact);
         }
         return made;
     }

@@ -12,7 +12,7 @@ namespace Rotorcraft.Game.Missions.Military;
 /// </summary>
 public sealed class MissilePool : Component
 {
-    /// <summary>Parked far below the ground so that nothing meets a missile that is not flying.</summary>
+    /// <summary>Parked far below the ground, out of the simulation, so that nothing meets a missile that is not flying.</summary>
     public static readonly Vector2 ParkingPlace = new(0f, -10000f);
 
     /// <summary>The missile every launcher of the scene fires (a <see cref="GuidedMissile"/> with its body and collider).</summary>
@@ -85,8 +85,11 @@ public sealed class MissilePool : Component
         var parking = ParkingPlace + new Vector2(all.Count * ParkingSpacing, 0f);
         var obj = Scene.Spawn(missileObj ?? throw new InvalidOperationException("the missile pool has no missile template"), parking);
         var missile = obj.Get<GuidedMissile>() ?? throw new InvalidOperationException("the missile template has no GuidedMissile");
+        // Effects under the hidden look would make their particle stores at the first launch.
+        foreach (var effect in obj.FindAllInChildren<ParticleEffect>(includeHidden: true)) effect.Prepare();
         missile.pool = this;
         missile.parking = parking;
+        missile.Park();
         all.Add(missile);
         return missile;
     }

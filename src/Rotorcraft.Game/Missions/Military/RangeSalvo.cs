@@ -12,9 +12,13 @@ public sealed class RangeSalvo : Component
     /// <summary>Metres between two launch points, along x from this object.</summary>
     public float spacing = 3f;
 
+    /// <summary>Launch points step up 4 m over this many rows, then start again.</summary>
+    public int rows = 5;
+
     protected override void OnFirstFrame()
     {
         if (pool is null) return;
-        for (int i = 0; i < count; i++) pool.Take().Launch(Placement.Position + new Vector2(i * spacing, (i % 5) * 4f));
+        int lines = Math.Max(1, rows);
+        for (int i = 0; i < count; i++) pool.Take().Launch(Placement.Position + new Vector2(i * spacing, (i % lines) * 4f));
     }
 }

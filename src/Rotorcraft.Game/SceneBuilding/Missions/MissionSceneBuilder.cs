@@ -47,7 +47,7 @@ public static class MissionSceneBuilder
         BuildTerrain(scene, data.terrain);
         if (data.fuelTruck.present) BuildFuelTruck(scene, data);
         var panStick = BuildCameraStick(canvas.FindChild("MissionHud")!);
-        camera.Add(new CameraController { zoomFloat = data.cameraZoom, joystickMove = panStick, joystickObj = panStick.Object });
+        camera.Add(new CameraController { zoomFloat = data.cameraZoom, topShare = data.cameraTopShare, maxFramingZoom = data.cameraFramingLimit, joystickMove = panStick, joystickObj = panStick.Object });
 
         var goalMarker = GoalMarkerBuilder.Build(canvas, camera);
         // Below the mission panel: where the two meet, the open panel covers the arrow instead of the arrow its buttons.

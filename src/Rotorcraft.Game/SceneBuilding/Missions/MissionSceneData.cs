@@ -45,6 +45,20 @@ public sealed class MissionSceneData
     /// </summary>
     [OptionalField]
     public float cameraShift = 0.4f;
+
+    /// <summary>
+    /// Share of the view's height the camera keeps above a helicopter flying high, besides a few metres
+    /// (0…0.4): a scene fought at height sets about 0.2, the band that the mission's top buttons cover.
+    /// </summary>
+    [OptionalField]
+    public float cameraTopShare;
+
+    /// <summary>
+    /// How many times the chosen zoom the camera may widen to keep the ground and a high helicopter in view
+    /// (1…10): a scene fought from 50 m up needs more than the 2.5 of an approach.
+    /// </summary>
+    [OptionalField]
+    public float cameraFramingLimit = 2.5f;
 }
 
 /// <summary>A point in world metres, y up.</summary>

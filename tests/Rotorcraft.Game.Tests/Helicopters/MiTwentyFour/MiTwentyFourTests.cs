@@ -142,4 +142,67 @@ public class MiTwentyFourTests
         rig.Click("GunShotButton");
         Assert.False(DestructionHelicopterModule.Destruction);
     }
+
+    [Fact]
+    public void The_gear_button_folds_the_legs_behind_the_fuselage_and_lowers_them_again_while_the_wheels_stay()
+    {
+        using var rig = FlightRig.Start(MiTwentyFourType.Slug);
+        var mi = rig.Manager<MiTwentyFourMeneger>();
+        var root = mi.Object;
+        var front = root.FindChild("gearFront")!;
+        var main = root.FindChild("gearMain")!;
+        var wheel = root.FindChild("wheelFront")!.Get<Rotorcraft.Engine.Physics.RigidBody>()!;
+        Assert.True(front.Get<Rotorcraft.Engine.Drawing.SpriteRenderer>()!.Order < Rotorcraft.Game.SceneBuilding.Templates.HelicopterParts.InsideOrder);
+        rig.Host.RunSeconds(0.5);
+        Assert.Equal(0f, front.Placement.LocalRotation);
+
+        rig.Click("ButtonShasi");
+        Assert.False(mi.shasiButton);
+        rig.Host.RunSeconds(0.8); // half the travel, eased
+        Assert.InRange(front.Placement.LocalRotation, 30f, 70f);
+        rig.Host.RunSeconds(1.2);
+        Assert.Equal(MiTwentyFourParts.GearUpAngles[0], front.Placement.LocalRotation, 2);
+        Assert.Equal(MiTwentyFourParts.GearUpAngles[1], main.Placement.LocalRotation, 2);
+        Assert.True(wheel.IsSimulated); // the gear changes only the pictures
+
+        rig.Click("ButtonShasi");
+        rig.Host.RunSeconds(0.4);
+        rig.Click("ButtonShasi"); // up again midway: the legs turn back from where they are
+        float midway = front.Placement.LocalRotation;
+        Assert.InRange(midway, 5f, 95f);
+        rig.Host.RunSeconds(0.1);
+        Assert.True(front.Placement.LocalRotation > midway);
+        rig.Click("ButtonShasi");
+        rig.Host.RunSeconds(2);
+        Assert.Equal(0f, front.Placement.LocalRotation, 2);
+        Assert.Equal(0f, main.Placement.LocalRotation, 2);
+    }
+
+    [Fact]
+    public void The_screen_shows_health_ammunition_and_traps_line_by_line_and_firing_makes_no_new_texts()
+    {
+        using var rig = Ready(out var mi);
+        rig.Click("ButtonInfo");
+        rig.Click("GunShotButton");
+        rig.Host.RunSeconds(1);
+        Assert.Equal("Health: 100%", mi.txtInfo!.Text);
+        Assert.Equal("Ammunition: 494", mi.txtInfoAmmunition!.Text);
+        Assert.Equal("Heat Traps: 30", mi.txtInfoHeatTraps!.Text);
+        mi.voltage = 5f; // a battery for the screen and the traps
+        rig.Click("HeatTrapsButton");
+        rig.Host.RunSeconds(0.2);
+        Assert.Equal("Heat Traps: 29", mi.txtInfoHeatTraps.Text);
+
+        // The ammunition read-out changes six times a second while the gun fires.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3 && least > 0; window++)
+        {
+            string before = mi.txtInfoAmmunition.Text;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            rig.Host.RunSeconds(1);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            Assert.NotEqual(before, mi.txtInfoAmmunition.Text);
+        }
+        Assert.Equal(0, least);
+    }
 }

@@ -78,4 +78,32 @@ public class FacilityTests
         Assert.Equal(10f, pool.All[0].missileSpeed); // the bad speed keeps the default
         Assert.True(capture.Contains("x.json: facilities[1].look"));
     }
+
+    [Theory]
+    [InlineData(50, 1)]
+    [InlineData(51, 3)]
+    [InlineData(52, 2)]
+    [InlineData(53, 4)]
+    public void A_military_scene_camera_keeps_each_standing_target_in_view(int sceneIndex, int targets)
+    {
+        Progress.GameTestRun.ResetGameStatics();
+        var content = new Rotorcraft.Engine.Content.ContentStore(Rotorcraft.Engine.Content.ContentStore.FindDefaultRoot());
+        using var host = new Rotorcraft.Engine.Hosting.HeadlessHost(GameSetup.CreateScenes(content), new Rotorcraft.Engine.Storage.MemoryKeyValueStore(), content);
+        GameSetup.Install(host.Runtime);
+        host.Runtime.Scenes.LoadImmediately(sceneIndex);
+        host.RunFrames(2);
+        var scene = host.Runtime.Scenes.Current!;
+        var camera = scene.FindComponent<Rotorcraft.Game.Flight.Camera.CameraController>()!;
+        var facilities = scene.FindComponents<DestroyedMilitaryFacility>();
+        Assert.Equal(targets, facilities.Count);
+        Assert.Equal(facilities.Select(f => f.defObj), camera.keepInView);
+        Assert.All(camera.keepInView, kept => Assert.True(kept.ShownInHierarchy));
+        // Fought from high up: a band kept clear of the top buttons, and room to widen over the ground.
+        Assert.Equal(0.2f, camera.topShare);
+        Assert.Equal(3.5f, camera.maxFramingZoom);
+        Assert.Equal(MilitaryActors.TargetInViewReach, camera.keepInViewReach);
+
+        facilities[0].HitMilitary(999f);
+        Assert.False(camera.keepInView[0].ShownInHierarchy); // a wreck is no longer kept in view
+    }
 }

@@ -159,4 +159,51 @@ public class GunAndMissileTests
         Assert.Equal(40, pool.Flying);
         Assert.True(perFrame < 64, $"{perFrame} bytes a frame with 40 missiles in flight");
     }
+
+    [Fact]
+    public void On_the_range_launches_strikes_and_returns_go_on_without_allocating_or_growing_the_pool()
+    {
+        Progress.GameTestRun.ResetGameStatics();
+        using var host = GameTestHost.WithScene(scene => MissileRangeScene.Build(scene, salvo: 0));
+        host.RunSeconds(30); // the first missiles have struck the balloon: launches and strikes balance
+        var scene = host.Runtime.Scenes.Current!;
+        var pool = scene.FindComponent<MissilePool>()!;
+        var launchers = scene.FindComponents<MissileSpawning>();
+        int made = pool.Made;
+        int launched = launchers.Sum(l => l.Launched);
+
+        // The least of up to three windows: a loaded parallel run may add a stray allocation to one.
+        long least = long.MaxValue;
+        for (int window = 0; window < 3 && least > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunSeconds(5);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.Equal(made, pool.Made);
+        Assert.True(launchers.Sum(l => l.Launched) - launched >= 2 * MissileRangeScene.Launchers, "the launchers kept firing");
+        Assert.InRange(pool.Flying, MissileRangeScene.SteadyInFlight - 6, MissileRangeScene.SteadyInFlight + 4);
+        Assert.False(DestructionHelicopterModule.Destruction);
+    }
+
+    [Fact]
+    public void A_pooled_missile_allocates_nothing_at_its_first_launch()
+    {
+        MissilePool pool = null!;
+        using var rig = new MilitaryRig(new Vector2(0, 400), scene =>
+            pool = MilitaryActors.AddMissilePool(scene, MilitaryActors.MissileTemplate(missileSpeed: 3f), 3));
+        var first = pool.Take(); // the code's own first run
+        var fresh = pool.Take(); // never launched
+        first.Launch(new Vector2(-50, 0));
+        rig.Frames(30);
+        first.Spend();
+        rig.Frames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.Launch(new Vector2(50, 0));
+        rig.Frames(30);
+        fresh.Spend();
+        rig.Frames(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
