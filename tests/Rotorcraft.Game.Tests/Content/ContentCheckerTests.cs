@@ -161,7 +161,7 @@ public sealed class ContentCheckerTests(ITestOutputHelper output)
         Assert.Contains("Helicopters: 14 records", report.Summary);
         Assert.Contains("Skins: 39 records", report.Summary);
         Assert.Contains("Missions: 46 records", report.Summary);
-        Assert.Contains("Text: English table 5 x 78 x 372", report.Summary);
+        Assert.Contains("Text: English table 5 x 78 x 377", report.Summary);
     }
 
     [Fact]

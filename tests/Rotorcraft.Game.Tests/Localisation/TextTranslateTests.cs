@@ -138,7 +138,7 @@ public sealed class TextTranslateTests(ITestOutputHelper output)
         string english = TextData.ReadTable(content, "en")!;
         TextData.Use(english);
 
-        Assert.Equal((5, 78, 372), TextTranslate.CountDimensions(english)); // with the study slot's "Not yet available", the goal marker setting, the skin names, the cockpit hints and the desktop controls' texts (group 0, array 3), the Mi-8 lift lever and climb dial
+        Assert.Equal((5, 78, 377), TextTranslate.CountDimensions(english)); // with the study slot's "Not yet available", the goal marker setting, the skin names, the cockpit hints and the desktop controls' texts (group 0, array 3), the Mi-8 lift lever and climb dial, the hangar time options and the not-saved strip (group 0, array 1)
         Assert.Equal(["SHOP", "SETTINGS", "EXIT", "MISSIONS", "STUDY", "BOOKS", "COMMUNITY"], Enumerable.Range(0, 7).Select(e => TextTranslate.GetText(0, 0, e)));
         Assert.Equal("player speed ", TextTranslate.GetText(0, 1, 12));
         Assert.Equal("Choosed", TextTranslate.GetText(1, 0, 2));

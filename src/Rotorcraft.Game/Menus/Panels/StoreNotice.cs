@@ -1,6 +1,9 @@
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
 using Rotorcraft.Engine.Ui;
+using System.Globalization;
+using Rotorcraft.Game.Localisation;
+using Rotorcraft.Game.Menus.Settings;
 using Rotorcraft.Game.SceneBuilding;
 
 namespace Rotorcraft.Game.Menus.Panels;
@@ -31,6 +34,6 @@ public sealed class StoreNotice : Component
             Object.Hide();
             return;
         }
-        if (txt is not null) txt.Text = $"Progress will not be saved in this run: {reason}";
+        if (txt is not null) txt.Text = string.Format(CultureInfo.InvariantCulture, TextTranslate.GetText(SettingsTexts.Group, SettingsTexts.Array, SettingsTexts.StoreNotSaved), reason);
     }
 }

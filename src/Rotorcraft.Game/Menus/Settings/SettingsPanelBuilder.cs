@@ -67,7 +67,7 @@ public static class SettingsPanelBuilder
         settings.toggleJoystick = ToggleRow(frame, "toggleJoystick", FrameLocalY(RowsTop), 52, SettingsTexts.Joystick);
         settings.toggleCrashePanel = ToggleRow(frame, "toggleCrashePanel", FrameLocalY(RowsTop - 72), 76, SettingsTexts.CrashFallback);
         settings.dropDownLanguage = DropdownRow(frame, "dropDownLanguage", FrameLocalY(RowsTop - 170), SettingsTexts.Language, SettingsTexts.LanguageOptions);
-        settings.dropDownTimeInHangar = DropdownRow(frame, "dropDownTimeInHangar", FrameLocalY(RowsTop - 270), SettingsTexts.TimeInHangar, SettingsTexts.TimeOptions);
+        settings.dropDownTimeInHangar = DropdownRow(frame, "dropDownTimeInHangar", FrameLocalY(RowsTop - 270), SettingsTexts.TimeInHangar, SettingsTexts.TimeOptions());
         // The goal marker shares its row with the coach's switch (240 px in): its caption ends before that switch.
         settings.toggleGoalMarker = ToggleRow(frame, "toggleGoalMarker", FrameLocalY(RowsTop - 360), 46, SettingsTexts.GoalMarker, labelWidth: 240 - 62 - 10);
 

@@ -26,6 +26,18 @@ public static class SettingsTexts
     /// <summary>Each language under its own name, in language-code order (option index = code).</summary>
     public static readonly IReadOnlyList<string> LanguageOptions = ["English", "Українська", "Русский", "Deutsch", "Français", "Español"];
 
-    /// <summary>Hangar time options in code order: device clock, day, night, sunset. The tables hold no words for them.</summary>
-    public static readonly IReadOnlyList<string> TimeOptions = ["Clock", "Day", "Night", "Sunset"];
+    /// <summary>Hangar time options in code order: device clock, day, night, sunset (entries 14 to 17).</summary>
+    public const int FirstTimeOption = 14;
+    public const int TimeOptionCount = 4;
+
+    /// <summary>The strip shown when the store cannot save; {0} is the store's own reason.</summary>
+    public const int StoreNotSaved = 18;
+
+    /// <summary>The hangar time options in the current language, in code order.</summary>
+    public static string[] TimeOptions()
+    {
+        var options = new string[TimeOptionCount];
+        for (int i = 0; i < options.Length; i++) options[i] = Localisation.TextTranslate.GetText(Group, Array, FirstTimeOption + i);
+        return options;
+    }
 }
