@@ -26,6 +26,7 @@ public sealed class RigidBody : Component
     private float angularDamping = 0.05f;
     private bool fixedRotation;
     private bool continuousCollision;
+    private bool sweepAgainstFixedOnly;
     private bool sleepRequested;
     private Vector2 pendingForce;
     private float pendingTorque;
@@ -214,9 +215,24 @@ public sealed class RigidBody : Component
             continuousCollision = value;
             if (Host is { } h)
             {
-                h.Body.IsBullet = value;
+                h.Body.IsBullet = value && !sweepAgainstFixedOnly;
                 h.Body.IgnoreCCD = !value;
             }
+        }
+    }
+
+    /// <summary>
+    /// While set, a <see cref="ContinuousCollision"/> body is swept against fixed bodies (the ground) only,
+    /// not against other moving ones: that second sweep allocates for every moving shape near the body every
+    /// step, and is worth nothing while everything round it stands still.
+    /// </summary>
+    public bool SweepAgainstFixedOnly
+    {
+        get => sweepAgainstFixedOnly;
+        set
+        {
+            sweepAgainstFixedOnly = value;
+            if (Host is { } h) h.Body.IsBullet = continuousCollision && !value;
         }
     }
 
@@ -303,7 +319,7 @@ public sealed class RigidBody : Component
         body.LinearDamping = linearDamping;
         body.AngularDamping = angularDamping;
         body.IgnoreGravity = gravityScale != 1f;
-        body.IsBullet = continuousCollision;
+        body.IsBullet = continuousCollision && !sweepAgainstFixedOnly;
         body.IgnoreCCD = !continuousCollision;
         body.FixedRotation = fixedRotation;
         body.LinearVelocity = linearVelocity.ToAether();

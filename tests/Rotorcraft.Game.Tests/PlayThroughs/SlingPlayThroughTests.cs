@@ -1,6 +1,7 @@
 using Rotorcraft.Engine.Automation;
 using Rotorcraft.Engine.Content;
 using Rotorcraft.Engine.Hosting;
+using Rotorcraft.Engine.Physics;
 using Rotorcraft.Engine.Storage;
 using Rotorcraft.Game.Missions.Sling;
 
@@ -66,6 +67,39 @@ public class SlingPlayThroughTests
         Assert.True(windows[^1] == 0, "bytes allocated per 1500-frame window: " + string.Join(", ", windows));
         Assert.True(sling.cargo, "the load is still on the hook");
         Assert.True(turns >= windows.Count, $"the helicopter turned in every window: {turns} turns in {windows.Count}");
+    }
+
+    /// <summary>
+    /// The Mi-8 B standing on its pad in scene 72 with its empty hook lying on the ground beside its wheels:
+    /// the hook's sweep against the helicopter's moving parts (which allocates every step near them) rests
+    /// while both stand still, so no frame allocates.
+    /// </summary>
+    [Fact]
+    public void A_helicopter_standing_over_its_empty_hook_allocates_nothing()
+    {
+        Progress.GameTestRun.ResetGameStatics();
+        var content = new ContentStore(ContentStore.FindDefaultRoot());
+        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
+        GameSetup.Install(host.Runtime);
+        host.Runtime.Scenes.LoadImmediately(0);
+        host.RunFrame();
+        var errors = new StringWriter();
+        const string script = "store-string saveLineGoogleServicesData \"0;0.1.0.0|1.1.1.0|2.1.1.3|3.0.0.0|4.0.0.0|5.1.1.12|6.1.1.16;0.3.12.15.16;0;6\"\nload 72\nclick \"Continue\"\nwait 3\n";
+        Assert.True(HeadlessScript.Run(host, script, TextWriter.Null, errors) == ScriptOutcome.Completed, errors.ToString());
+        var sling = host.Runtime.Scenes.Current!.FindComponent<ModCargoThreadMeneger>()!;
+        var hook = sling.objLendingCargoBox!.Get<RigidBody>()!;
+        host.RunFrames(300);
+
+        var windows = new List<long>();
+        for (int w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(600);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, "bytes allocated per 600-frame window: " + string.Join(", ", windows));
+        Assert.True(hook.ContinuousCollision && hook.SweepAgainstFixedOnly, "the resting hook is swept against the ground only");
     }
 
     private static string RepositoryRoot()

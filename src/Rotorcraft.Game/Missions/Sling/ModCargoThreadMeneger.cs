@@ -28,6 +28,9 @@ public sealed class ModCargoThreadMeneger : Component
 
     public const float LockSeconds = 10f;
 
+    /// <summary>Metres a second under which the hook and the helicopter count as standing still.</summary>
+    public const float RestingSpeed = 0.15f;
+
     /// <summary>The empty hook's mass, kilograms.</summary>
     public const float EmptyHookMass = 0.5f;
 
@@ -44,6 +47,7 @@ public sealed class ModCargoThreadMeneger : Component
 
     private SpriteRenderer? hookSprite;
     private RigidBody? hookBody;
+    private RigidBody? helicopterBody;
     private BoxCollider? hookCollider;
     private Vector2 emptySpriteSize;
     private Vector2 emptySpritePivot;
@@ -69,6 +73,7 @@ public sealed class ModCargoThreadMeneger : Component
         objLendingCargoBox = Object.Children.Count > 0 ? Object.Children[0] : null;
         hookSprite = objLendingCargoBox?.Get<SpriteRenderer>();
         hookBody = objLendingCargoBox?.Get<RigidBody>();
+        helicopterBody = Object.Parent?.Get<RigidBody>();
         hookCollider = objLendingCargoBox?.Get<BoxCollider>();
         if (hookSprite is not null)
         {
@@ -86,6 +91,7 @@ public sealed class ModCargoThreadMeneger : Component
     protected override void OnFrame()
     {
         if (objLendingCargoBox is null) return;
+        SweepHookAgainstFixedOnlyAtRest();
         var hook = HookPosition;
         if (!cargo && active)
         {
@@ -101,6 +107,20 @@ public sealed class ModCargoThreadMeneger : Component
         {
             BoxUnloading();
         }
+    }
+
+    /// <summary>
+    /// An empty hook lying still under a helicopter standing still needs no sweep against the helicopter's
+    /// moving parts (the physics library allocates for it every step near them); as soon as either moves,
+    /// the full sweep is back, so a helicopter landing on its own hook never presses it through the ground.
+    /// </summary>
+    private void SweepHookAgainstFixedOnlyAtRest()
+    {
+        if (hookBody is null) return;
+        const float still = RestingSpeed * RestingSpeed;
+        bool atRest = !cargo && hookBody.LinearVelocity.LengthSquared() < still
+            && (helicopterBody is null || helicopterBody.LinearVelocity.LengthSquared() < still);
+        if (atRest != hookBody.SweepAgainstFixedOnly) hookBody.SweepAgainstFixedOnly = atRest;
     }
 
     /// <summary>The closest load lying on the ground (shown), or null.</summary>
