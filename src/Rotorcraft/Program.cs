@@ -41,11 +41,15 @@ public static class Program
         var benchFrames = new Option<int>("--frames") { Description = "frames to measure", DefaultValueFactory = _ => 600 };
         var benchDraw = new Option<bool>("--draw") { Description = "draw the frames in a window (under Xvfb) and time them too" };
         var benchScript = new Option<string?>("--script") { Description = "run this automation script first (open a panel), then measure" };
+        var benchAll = new Option<bool>("--all") { Description = "every scene and menu panel in turn, a table of the results (--script: the fly script, default docs/bench/fly.txt)" };
+        var benchOut = new Option<string?>("--out") { Description = "with --all: write the table to this file" };
         var bench = new Command("bench", "frame benchmark, headless unless --draw");
-        foreach (var o in new Option[] { benchScene, benchFrames, benchDraw, benchScript }) bench.Options.Add(o);
-        bench.SetAction(r => BenchCommand.Run(
-            Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Script = r.GetValue(benchScript), Headless = true },
-            r.GetValue(benchDraw)));
+        foreach (var o in new Option[] { benchScene, benchFrames, benchDraw, benchScript, benchAll, benchOut }) bench.Options.Add(o);
+        bench.SetAction(r =>
+        {
+            var options = Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Script = r.GetValue(benchScript), Headless = true };
+            return r.GetValue(benchAll) ? AllScenesBench.Run(options, r.GetValue(benchDraw), r.GetValue(benchOut)) : BenchCommand.Run(options, r.GetValue(benchDraw));
+        });
         root.Subcommands.Add(bench);
 
         return root.Parse(args).Invoke();
