@@ -47,27 +47,21 @@ public static class AllScenesBench
         return 2;
 #else
         string flyScript = options.Script ?? DefaultFlyScript;
-        string? flyText = File.Exists(flyScript) ? File.ReadAllText(flyScript) : null;
-        if (options.Script is not null && flyText is null) { Console.Error.WriteLine($"cannot read {flyScript}"); return 2; }
-        string? panelFolder = flyText is null ? null : Path.GetDirectoryName(Path.GetFullPath(flyScript));
+        if (options.Script is not null && !File.Exists(flyScript)) { Console.Error.WriteLine($"cannot read {flyScript}"); return 2; }
+        var flyScripts = FlyScripts(flyScript);
+        string? panelFolder = flyScripts.Count == 0 ? null : Path.GetDirectoryName(Path.GetFullPath(flyScript));
         var catalog = GameLauncher.CreateScenes(GameLauncher.OpenContent());
-        var rows = RowsFor(catalog, panelFolder, flyText is not null);
+        var rows = RowsFor(catalog, panelFolder, flyScripts.Count > 0);
         var temp = Directory.CreateTempSubdirectory("rotorcraft-bench-all-");
         var results = new List<(Row Row, Figures Headless, Figures? Drawn)>();
         try
         {
             foreach (var row in rows)
             {
-                string? script = row.Script;
-                if (row.Mission && flyText is not null)
-                {
-                    script = Path.Combine(temp.FullName, $"fly-{row.Scene}.txt");
-                    File.WriteAllText(script, flyText.Replace(SceneToken, row.Scene, StringComparison.Ordinal));
-                }
-                var headless = Measure(row, script, options, draw: false);
-                var drawn = draw ? Measure(row, script, options, draw: true) : null;
-                Console.Error.WriteLine($"{row.Label}: {Describe(headless)}{(drawn is null ? "" : " | " + Describe(drawn))}");
-                results.Add((row, headless, drawn));
+                var measured = row.Mission ? FlyAndMeasure(row, flyScripts, temp.FullName, options, draw) : (row, Measure(row, row.Script, options, false), draw ? Measure(row, row.Script, options, true) : null);
+                var (shown, headless, drawn) = measured;
+                Console.Error.WriteLine($"{shown.Label}: {Describe(headless)}{(drawn is null ? "" : " | " + Describe(drawn))}");
+                results.Add((shown, headless, drawn));
             }
         }
         finally
@@ -79,6 +73,47 @@ public static class AllScenesBench
         else File.WriteAllText(output, table);
         return results.Any(r => r.Headless.Error is not null || r.Drawn?.Error is not null) ? 1 : 0;
 #endif
+    }
+
+    /// <summary>The fly script given, then every fly-*.txt beside it in name order: a scene is flown by the first that runs through.</summary>
+    public static List<string> FlyScripts(string flyScript)
+    {
+        var scripts = new List<string>();
+        if (!File.Exists(flyScript)) return scripts;
+        scripts.Add(Path.GetFullPath(flyScript));
+        string folder = Path.GetDirectoryName(scripts[0])!;
+        foreach (var other in Directory.GetFiles(folder, "fly-*.txt").Order(StringComparer.Ordinal))
+            if (!scripts.Contains(Path.GetFullPath(other))) scripts.Add(Path.GetFullPath(other));
+        return scripts;
+    }
+
+    /// <summary>What a fly script flies: its first comment line up to the colon.</summary>
+    public static string WhatItFlies(string scriptText)
+    {
+        string first = scriptText.Split('\n', 2)[0].Trim();
+        if (!first.StartsWith('#')) return "a fly script";
+        first = first.TrimStart('#', ' ');
+        int colon = first.IndexOf(':');
+        return colon > 0 ? first[..colon] : first;
+    }
+
+    private static (Row, Figures, Figures?) FlyAndMeasure(Row row, List<string> flyScripts, string temp, LaunchOptions options, bool draw)
+    {
+        Figures? headless = null;
+        foreach (var fly in flyScripts)
+        {
+            string text = File.ReadAllText(fly);
+            string script = Path.Combine(temp, $"{Path.GetFileNameWithoutExtension(fly)}-{row.Scene}.txt");
+            File.WriteAllText(script, text.Replace(SceneToken, row.Scene, StringComparison.Ordinal));
+            headless = Measure(row, script, options, draw: false);
+            if (headless.Error is not null) continue;
+            var shown = row with { What = $"{WhatItFlies(text)} ({Path.GetFileName(fly)})" };
+            return (shown, headless, draw ? Measure(row, script, options, draw: true) : null);
+        }
+        // No fly script runs through here: the scene as it starts.
+        var idle = row with { What = "the scene as it starts (no fly script runs through)" };
+        var still = Measure(idle, null, options, draw: false);
+        return (idle, still, draw ? Measure(idle, null, options, draw: true) : null);
     }
 
     /// <summary>The menu, each panel script beside the fly script, then every scene in index order.</summary>
@@ -106,13 +141,14 @@ public static class AllScenesBench
     private static Figures Measure(Row row, string? script, LaunchOptions options, bool draw)
     {
         var start = GameProcess(out var prefix);
+        bool mission = row.Mission && script is not null;
         foreach (var a in prefix) start.ArgumentList.Add(a);
         start.ArgumentList.Add("bench");
         if (draw) start.ArgumentList.Add("--draw");
         start.ArgumentList.Add("--frames");
         start.ArgumentList.Add(options.Frames.ToString(CultureInfo.InvariantCulture));
         start.ArgumentList.Add("--scene");
-        start.ArgumentList.Add(row.Mission ? "0" : row.Scene);
+        start.ArgumentList.Add(mission ? "0" : row.Scene);
         if (script is not null) { start.ArgumentList.Add("--script"); start.ArgumentList.Add(script); }
         if (options.Seed is { } seed) { start.ArgumentList.Add("--seed"); start.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture)); }
         start.RedirectStandardOutput = true;
