@@ -52,6 +52,12 @@ public static class AllScenesBench
         string? panelFolder = flyScripts.Count == 0 ? null : Path.GetDirectoryName(Path.GetFullPath(flyScript));
         var catalog = GameLauncher.CreateScenes(GameLauncher.OpenContent());
         var rows = RowsFor(catalog, panelFolder, flyScripts.Count > 0);
+        // --scene with --all: only the rows of those scenes (a comma-separated list; 0 is the menu and its panels).
+        if (options.Scene is { Length: > 0 } only)
+        {
+            var wanted = only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.OrdinalIgnoreCase);
+            rows.RemoveAll(r => !wanted.Contains(r.Scene));
+        }
         var temp = Directory.CreateTempSubdirectory("rotorcraft-bench-all-");
         var results = new List<(Row Row, Figures Headless, Figures? Drawn)>();
         try

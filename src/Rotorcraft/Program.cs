@@ -41,7 +41,7 @@ public static class Program
         var benchFrames = new Option<int>("--frames") { Description = "frames to measure", DefaultValueFactory = _ => 600 };
         var benchDraw = new Option<bool>("--draw") { Description = "draw the frames in a window (under Xvfb) and time them too" };
         var benchScript = new Option<string?>("--script") { Description = "run this automation script first (open a panel), then measure" };
-        var benchAll = new Option<bool>("--all") { Description = "every scene and menu panel in turn, a table of the results (--script: the fly script, default docs/bench/fly.txt)" };
+        var benchAll = new Option<bool>("--all") { Description = "every scene and menu panel in turn, a table of the results (--script: the fly script, default docs/bench/fly.txt; --scene: only these, comma-separated)" };
         var benchOut = new Option<string?>("--out") { Description = "with --all: write the table to this file" };
         var bench = new Command("bench", "frame benchmark, headless unless --draw");
         foreach (var o in new Option[] { benchScene, benchFrames, benchDraw, benchScript, benchAll, benchOut }) bench.Options.Add(o);
