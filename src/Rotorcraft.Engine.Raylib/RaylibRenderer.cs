@@ -54,7 +54,6 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
     public void Render(DrawList list)
     {
         DrewThisFrame = true;
-        frameNo++; dumpList = list;
         screenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
         var screen = new PixelBox(0, 0, screenSize.X, screenSize.Y);
         drawCalls = 0;
@@ -327,12 +326,7 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
         if (boxArea <= 0) return;
         float shown = box.Intersect(scissor).Area;
         pixelsDrawn += MathF.Min(paintedPixels, boxArea) * (shown / boxArea);
-        if (DumpNow) { ref readonly var dc = ref dumpList!.Items[i]; Console.Error.WriteLine(FormattableString.Invariant($"PIX {MathF.Min(paintedPixels, boxArea) * (shown / boxArea) / (screenSize.X*screenSize.Y):F3} {dc.Kind} {dc.Art ?? dc.Text} a={dc.Colour.A:F2} {box.Left:F0},{box.Top:F0},{box.Right:F0},{box.Bottom:F0}")); }
     }
-    private static int dumpFrame = int.TryParse(Environment.GetEnvironmentVariable("PIXDUMP"), out var f) ? f : -1;
-    private int frameNo;
-    private DrawList? dumpList;
-    private bool DumpNow => frameNo == dumpFrame;
 
     private static PixelBox ClipBox(in DrawCommand c, in Mapping m)
     {

@@ -40,7 +40,7 @@ public static class AllScenesBench
         public double this[string name] => Values.TryGetValue(name, out var v) ? v : double.NaN;
     }
 
-    public static int Run(LaunchOptions options, bool draw, string? output)
+    public static int Run(LaunchOptions options, bool draw, string? output, int jobs = 1)
     {
 #if DEBUG
         Console.Error.WriteLine("bench --all measures Release builds only: dotnet run -c Release --project src/Rotorcraft -- bench --all");
@@ -59,22 +59,30 @@ public static class AllScenesBench
             rows.RemoveAll(r => !wanted.Contains(r.Scene));
         }
         var temp = Directory.CreateTempSubdirectory("rotorcraft-bench-all-");
-        var results = new List<(Row Row, Figures Headless, Figures? Drawn)>();
+        var results = new (Row Row, Figures Headless, Figures? Drawn)[rows.Count];
         try
         {
-            foreach (var row in rows)
+            // Headless first, one at a time: these are the logic budget's figures.
+            for (int i = 0; i < rows.Count; i++)
             {
-                var measured = row.Mission ? FlyAndMeasure(row, flyScripts, temp.FullName, options, draw) : (row, Measure(row, row.Script, options, false), draw ? Measure(row, row.Script, options, true) : null);
-                var (shown, headless, drawn) = measured;
-                Console.Error.WriteLine($"{shown.Label}: {Describe(headless)}{(drawn is null ? "" : " | " + Describe(drawn))}");
-                results.Add((shown, headless, drawn));
+                var (shown, headless) = rows[i].Mission ? Fly(rows[i], flyScripts, temp.FullName, options) : (rows[i], Measure(rows[i], rows[i].Script, options, false));
+                Console.Error.WriteLine($"{shown.Label}: {Describe(headless)}");
+                results[i] = (shown, headless, null);
             }
+            // Drawn, --jobs at a time: a mission's drawn row flies in real frames first, which takes a minute or more.
+            if (draw)
+                Parallel.For(0, rows.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
+                {
+                    var drawn = Measure(results[i].Row, results[i].Row.Script, options, true);
+                    Console.Error.WriteLine($"{results[i].Row.Label} drawn: {Describe(drawn)}");
+                    results[i] = results[i] with { Drawn = drawn };
+                });
         }
         finally
         {
             try { temp.Delete(recursive: true); } catch (IOException) { }
         }
-        string table = Table(results, draw, options.Frames);
+        string table = Table(results.ToList(), draw, options.Frames, jobs);
         if (output is null) Console.Write(table);
         else File.WriteAllText(output, table);
         return results.Any(r => r.Headless.Error is not null || r.Drawn?.Error is not null) ? 1 : 0;
@@ -103,23 +111,20 @@ public static class AllScenesBench
         return colon > 0 ? first[..colon] : first;
     }
 
-    private static (Row, Figures, Figures?) FlyAndMeasure(Row row, List<string> flyScripts, string temp, LaunchOptions options, bool draw)
+    /// <summary>The first fly script that runs through the scene, headless; the row then names it and carries it for the drawn run.</summary>
+    private static (Row, Figures) Fly(Row row, List<string> flyScripts, string temp, LaunchOptions options)
     {
-        Figures? headless = null;
         foreach (var fly in flyScripts)
         {
             string text = File.ReadAllText(fly);
             string script = Path.Combine(temp, $"{Path.GetFileNameWithoutExtension(fly)}-{row.Scene}.txt");
             File.WriteAllText(script, text.Replace(SceneToken, row.Scene, StringComparison.Ordinal));
-            headless = Measure(row, script, options, draw: false);
-            if (headless.Error is not null) continue;
-            var shown = row with { What = $"{WhatItFlies(text)} ({Path.GetFileName(fly)})" };
-            return (shown, headless, draw ? Measure(row, script, options, draw: true) : null);
+            var headless = Measure(row, script, options, draw: false);
+            if (headless.Error is null) return (row with { What = $"{WhatItFlies(text)} ({Path.GetFileName(fly)})", Script = script }, headless);
         }
         // No fly script runs through here: the scene as it starts.
-        var idle = row with { What = "the scene as it starts (no fly script runs through)" };
-        var still = Measure(idle, null, options, draw: false);
-        return (idle, still, draw ? Measure(idle, null, options, draw: true) : null);
+        var idle = row with { What = "the scene as it starts (no fly script runs through)", Script = null };
+        return (idle, Measure(idle, null, options, draw: false));
     }
 
     /// <summary>The menu, each panel script beside the fly script, then every scene in index order.</summary>
@@ -216,11 +221,11 @@ public static class AllScenesBench
         return over.Count == 0 ? "ok" : "over: " + string.Join(", ", over);
     }
 
-    private static string Table(List<(Row Row, Figures Headless, Figures? Drawn)> results, bool draw, int frames)
+    private static string Table(List<(Row Row, Figures Headless, Figures? Drawn)> results, bool draw, int frames, int jobs)
     {
         var b = new StringBuilder();
         string load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "?";
-        b.AppendLine(CultureInfo.InvariantCulture, $"Measured {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC on {Environment.MachineName}: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}, load average {load} at the end; `bench --all{(draw ? " --draw" : "")} --frames {frames}`, Release.");
+        b.AppendLine(CultureInfo.InvariantCulture, $"Measured {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC on {Environment.MachineName}: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}, load average {load} at the end; `bench --all{(draw ? $" --draw --jobs {jobs}" : "")} --frames {frames}`, Release{(draw && jobs > 1 ? $"; the drawn rows ran {jobs} at a time (their times are the less steady for it, their pixels and draw calls are not)" : "")}.");
         b.AppendLine();
         b.Append("| scene | what runs | frame us p50 | p99 | alloc B/frame |");
         if (draw) b.Append(" draw us p50 | p99 | draw calls | pixels/screen |");
