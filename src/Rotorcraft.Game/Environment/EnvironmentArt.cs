@@ -17,6 +17,9 @@ public static class EnvironmentArt
     public const string SunMorning = Folder + "sun_morning.svg";
     public const string SunSunset = Folder + "sun_sunset.svg";
     public const string Stars = Folder + "stars.svg";
+
+    /// <summary>The night sky with the stars already on it: a mission's starry night draws one picture, not a sky and the stars over it.</summary>
+    public const string NightSkyWithStars = Folder + "sky_night_stars.svg";
     public const string RainDrop = Folder + "rain_drop.svg";
     public const string StreetLamp = Folder + "street_lamp.svg";
     public const string LampGlow = Folder + "lamp_glow.svg";
