@@ -40,6 +40,7 @@ public static class DrawnBench
         var warmUp = new Stopwatch();
         int warmUpFrames = 0, measured = -1, sceneIndex = 0;
         bool sceneStarted = false, failed = false;
+        List<IFrameStage>? parked = null;
         long frameStart = 0, allocatedBefore = 0, allocated = 0, drawCalls = 0;
         double pixels = 0;
 
@@ -68,7 +69,13 @@ public static class DrawnBench
                     sceneStarted = true;
                     return;
                 }
-                if (driver is { IsFinished: false }) return;
+                if (driver is { IsFinished: false })
+                {
+                    // The script's minutes of flying run undrawn, as fast as the logic goes; measured frames are all drawn.
+                    if (parked is null) { parked = [.. rt.Loop.PresentStages]; rt.Loop.PresentStages.Clear(); }
+                    return;
+                }
+                if (parked is not null) { rt.Loop.PresentStages.AddRange(parked); parked = null; }
                 if (driver is { Outcome: not ScriptOutcome.Completed }) { failed = true; rt.Platform.Quit(); return; }
                 if (measured < 0)
                 {
