@@ -18,6 +18,13 @@ namespace Rotorcraft;
 /// </summary>
 public static class DrawnBench
 {
+    /// <summary>
+    /// Drawn warm-up frames after a script: a flying helicopter moves on during the warm-up, so the frames are
+    /// counted (10 s of game time, longer than the 3 s of real time on any machine drawing under 16 ms) and
+    /// the view measured is the same from run to run whatever the machine's load.
+    /// </summary>
+    public const int ScriptWarmUpFrames = 600;
+
     public static int Run(LaunchOptions options, string? script)
     {
         using var dataFolder = new BenchDataFolder(options.DataDir);
@@ -80,7 +87,7 @@ public static class DrawnBench
                 if (measured < 0)
                 {
                     if (!warmUp.IsRunning) warmUp.Start();
-                    if (++warmUpFrames < BenchCommand.WarmUpMinFrames || warmUp.Elapsed.TotalSeconds < BenchCommand.WarmUpSeconds) return;
+                    if (++warmUpFrames < (driver is null ? BenchCommand.WarmUpMinFrames : ScriptWarmUpFrames) || warmUp.Elapsed.TotalSeconds < BenchCommand.WarmUpSeconds) return;
                     measured = 0;
                     allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                     frameStart = now;
