@@ -20,8 +20,8 @@ public static class DrawnBench
 {
     /// <summary>
     /// Drawn warm-up frames after a script: a flying helicopter moves on during the warm-up, so the frames are
-    /// counted (10 s of game time, longer than the 3 s of real time on any machine drawing under 16 ms) and
-    /// the view measured is the same from run to run whatever the machine's load.
+    /// counted (10 s of game time). While a drawn frame takes 5 ms or more (software GL, or a loaded machine)
+    /// the count ends the warm-up, not the 3 s, and the view measured is the same from run to run.
     /// </summary>
     public const int ScriptWarmUpFrames = 600;
 
