@@ -18,6 +18,13 @@ namespace Rotorcraft;
 /// </summary>
 public static class DrawnBench
 {
+    /// <summary>
+    /// Drawn warm-up frames after a script: a flying helicopter moves on during the warm-up, so the frames are
+    /// counted (10 s of game time). While a drawn frame takes 5 ms or more (software GL, or a loaded machine)
+    /// the count ends the warm-up, not the 3 s, and the view measured is the same from run to run.
+    /// </summary>
+    public const int ScriptWarmUpFrames = 600;
+
     public static int Run(LaunchOptions options, string? script)
     {
         using var dataFolder = new BenchDataFolder(options.DataDir);
@@ -40,6 +47,7 @@ public static class DrawnBench
         var warmUp = new Stopwatch();
         int warmUpFrames = 0, measured = -1, sceneIndex = 0;
         bool sceneStarted = false, failed = false;
+        List<IFrameStage>? parked = null;
         long frameStart = 0, allocatedBefore = 0, allocated = 0, drawCalls = 0;
         double pixels = 0;
 
@@ -68,12 +76,18 @@ public static class DrawnBench
                     sceneStarted = true;
                     return;
                 }
-                if (driver is { IsFinished: false }) return;
+                if (driver is { IsFinished: false })
+                {
+                    // The script's minutes of flying run undrawn, as fast as the logic goes; measured frames are all drawn.
+                    if (parked is null) { parked = [.. rt.Loop.PresentStages]; rt.Loop.PresentStages.Clear(); }
+                    return;
+                }
+                if (parked is not null) { rt.Loop.PresentStages.AddRange(parked); parked = null; }
                 if (driver is { Outcome: not ScriptOutcome.Completed }) { failed = true; rt.Platform.Quit(); return; }
                 if (measured < 0)
                 {
                     if (!warmUp.IsRunning) warmUp.Start();
-                    if (++warmUpFrames < BenchCommand.WarmUpMinFrames || warmUp.Elapsed.TotalSeconds < BenchCommand.WarmUpSeconds) return;
+                    if (++warmUpFrames < (driver is null ? BenchCommand.WarmUpMinFrames : ScriptWarmUpFrames) || warmUp.Elapsed.TotalSeconds < BenchCommand.WarmUpSeconds) return;
                     measured = 0;
                     allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                     frameStart = now;

@@ -41,11 +41,16 @@ public static class Program
         var benchFrames = new Option<int>("--frames") { Description = "frames to measure", DefaultValueFactory = _ => 600 };
         var benchDraw = new Option<bool>("--draw") { Description = "draw the frames in a window (under Xvfb) and time them too" };
         var benchScript = new Option<string?>("--script") { Description = "run this automation script first (open a panel), then measure" };
+        var benchAll = new Option<bool>("--all") { Description = "every scene and menu panel in turn, a table of the results (--script: the fly script, default docs/bench/fly.txt; --scene: only these, comma-separated)" };
+        var benchOut = new Option<string?>("--out") { Description = "with --all: write the table to this file" };
+        var benchJobs = new Option<int>("--jobs") { Description = "with --all --draw: drawn rows measured at once", DefaultValueFactory = _ => 1 };
         var bench = new Command("bench", "frame benchmark, headless unless --draw");
-        foreach (var o in new Option[] { benchScene, benchFrames, benchDraw, benchScript }) bench.Options.Add(o);
-        bench.SetAction(r => BenchCommand.Run(
-            Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Script = r.GetValue(benchScript), Headless = true },
-            r.GetValue(benchDraw)));
+        foreach (var o in new Option[] { benchScene, benchFrames, benchDraw, benchScript, benchAll, benchOut, benchJobs }) bench.Options.Add(o);
+        bench.SetAction(r =>
+        {
+            var options = Read(r) with { Scene = r.GetValue(benchScene), Frames = r.GetValue(benchFrames), Script = r.GetValue(benchScript), Headless = true };
+            return r.GetValue(benchAll) ? AllScenesBench.Run(options, r.GetValue(benchDraw), r.GetValue(benchOut), r.GetValue(benchJobs)) : BenchCommand.Run(options, r.GetValue(benchDraw));
+        });
         root.Subcommands.Add(bench);
 
         var coldStarts = new Command("cold-starts", "print every flyable frame's cold start as automation lines (JSON, for tools/contact-sheet)");

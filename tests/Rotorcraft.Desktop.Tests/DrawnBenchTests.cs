@@ -27,4 +27,30 @@ public class DrawnBenchTests
         Assert.InRange(figures["pixels_drawn_per_screen"], 0.8, 2.0);
         Assert.Equal(0, figures["alloc_bytes_per_frame"]);
     }
+
+    /// <summary>An open panel covers the hangar: what shows of it, and the panel's own layers, stay within the menu's two screens.</summary>
+    [SkippableTheory]
+    [InlineData("ButtonStudy")]
+    [InlineData("ButtonMissions")]
+    [InlineData("ButtonShop")]
+    [InlineData("ButtonSettings")]
+    public void A_drawn_menu_panel_stays_within_two_screens_of_pixels(string opener)
+    {
+        string? reason = GameProcess.WhyNoDisplay();
+        Skip.If(reason is not null, reason);
+        string script = Path.Combine(Path.GetTempPath(), $"rotorcraft-panel-{opener}-{Environment.ProcessId}.txt");
+        File.WriteAllText(script, $"click {opener}\nframes 2\n");
+        try
+        {
+            var (code, output, errors) = GameProcess.Run(TimeSpan.FromMinutes(2), "bench", "--draw", "--frames", "10", "--script", script);
+            Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+            var figures = Figures(output);
+            Assert.True(figures["draw_calls"] > 20, $"the {opener} panel drew next to nothing");
+            Assert.InRange(figures["pixels_drawn_per_screen"], 1.0, 2.0);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
 }

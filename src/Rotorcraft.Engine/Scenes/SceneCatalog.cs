@@ -27,6 +27,9 @@ public sealed class SceneCatalog
 
     public IEnumerable<int> Indexes => byIndex.Keys.Order();
 
+    /// <summary>The name a scene was registered under (its file name for a mission scene).</summary>
+    public string NameOf(int index) => Get(index).Name;
+
     internal (string Name, ISceneRecipe Recipe) Get(int index) =>
         byIndex.TryGetValue(index, out var entry) ? entry : throw new ArgumentOutOfRangeException(nameof(index), $"there is no scene {index}");
 }

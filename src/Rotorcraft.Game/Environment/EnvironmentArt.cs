@@ -17,6 +17,9 @@ public static class EnvironmentArt
     public const string SunMorning = Folder + "sun_morning.svg";
     public const string SunSunset = Folder + "sun_sunset.svg";
     public const string Stars = Folder + "stars.svg";
+
+    /// <summary>The night sky with the stars already on it: a mission's starry night draws one picture, not a sky and the stars over it.</summary>
+    public const string NightSkyWithStars = Folder + "sky_night_stars.svg";
     public const string RainDrop = Folder + "rain_drop.svg";
     public const string StreetLamp = Folder + "street_lamp.svg";
     public const string LampGlow = Folder + "lamp_glow.svg";
@@ -56,7 +59,8 @@ public static class EnvironmentArt
     // that much taller (8 m for the band), so no crown is cut flat.
     private static readonly Layer Pines = L("pines", 40, 8.47f, 0.5f, -1, "#2f5a3a");
     private static readonly Layer Oaks = L("oaks", 40, 9.17f, 0.5f, -1, "#3f6b2f");
-    private static readonly Layer PlainHillsFar = L("plain_hills_far", 80, 14, 0.9f, -2, "#8fa9a0");
+    // The picture starts just above the highest hill (its clear sky above them was filled for nothing): 8.2 m of the 14 it was.
+    private static readonly Layer PlainHillsFar = L("plain_hills_far", 80, 8.2f, 0.9f, -2, "#8fa9a0");
     private static readonly Layer DesertMesasFar = L("desert_mesas_far", 80, 24, 0.92f, -3, "#d9a77a");
     private static readonly Layer Dunes = L("dunes", 60, 10, 0.65f, -1, "#e0b56f");
     private static readonly Layer DesertRocks = L("desert_rocks", 50, 14, 0.45f, -1, "#b86f45");

@@ -52,11 +52,15 @@ public static class EnvironmentBuilder
         EnvironmentPalette.Fill(controller);
         controller.DirectionalLight = root.AddChild("DirectionalLight").Add<SceneLight>();
 
-        var sky = BuildSky(camera, view, EnvironmentPalette.For(settings.timeOfDay).SkyArt);
+        // A mission's look is set once: its night sky with the sun (and so the stars) on is one picture with the
+        // stars on it, so the stars picture over it (a second sky of pixels) stays empty; the moon still hangs on it.
+        bool starry = settings.timeOfDay == TimesOfDay.Night && settings.showSun;
+        var sky = BuildSky(camera, view, starry ? EnvironmentArt.NightSkyWithStars : EnvironmentPalette.For(settings.timeOfDay).SkyArt);
         controller.SunDay = HiddenPicture(sky, "SunDay", EnvironmentArt.SunDay, SunDayAt, new Vector2(3.2f, 3.2f), SunOrder);
         controller.SunMorning = HiddenPicture(sky, "SunMorning", EnvironmentArt.SunMorning, SunMorningAt, new Vector2(3.6f, 3.6f), SunOrder);
         controller.SunSunset = HiddenPicture(sky, "SunSunset", EnvironmentArt.SunSunset, SunSunsetAt, new Vector2(5f, 5f), SunOrder);
         controller.NightSkyImg = HiddenPicture(sky, "NightSkyImg", EnvironmentArt.Stars, Vector2.Zero, EnvironmentArt.SkySize, StarsOrder);
+        if (starry) controller.NightSkyImg.Get<SpriteRenderer>()!.Art = null;
         var moon = controller.NightSkyImg.AddChild("Moon");
         moon.Placement.LocalPosition = MoonAt;
         controller.Moon = moon.Add(new SpriteRenderer { Art = EnvironmentArt.MoonPictures[0], Size = new Vector2(2.6f, 2.6f), Order = SunOrder });

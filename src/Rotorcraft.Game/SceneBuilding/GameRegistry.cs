@@ -76,19 +76,21 @@ public sealed class GameRegistry
     public bool CanBuild(string slug)
     {
         if (Templates.Contains(slug)) return true;
-        return slug.Length > 0 && frameManagers.GetOrAdd(slug, ManagerOfFrame) is { } manager && Types.Find(manager) is not null;
+        return FrameOf(slug) is { } loaded && Types.Find(loaded.Frame.manager) is not null;
     }
 
-    // The manager each frame names, read once a run: the study tree, the hangar and the save line all ask.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, string?> frameManagers = new(StringComparer.Ordinal);
+    // Each frame read once a run: the study tree, the hangar and the save line all ask, the hangar for its pictures too.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, LoadedFrame?> frames = new(StringComparer.Ordinal);
 
-    /// <summary>The manager class a frame names; null when there is no such frame or it does not read.</summary>
-    private string? ManagerOfFrame(string slug)
+    /// <summary>A frame as read from content; null when there is no such frame or it does not read.</summary>
+    public LoadedFrame? FrameOf(string slug) => slug.Length == 0 ? null : frames.GetOrAdd(slug, ReadFrame);
+
+    private LoadedFrame? ReadFrame(string slug)
     {
         if (!FrameReader.Exists(Content, slug)) return null;
         try
         {
-            return FrameReader.Read(Content, slug).Frame.manager;
+            return FrameReader.Read(Content, slug);
         }
         catch (ContentException)
         {

@@ -23,6 +23,12 @@ public sealed class TemplateRegistry(Func<string, SceneObject?>? fallback = null
         }
     }
 
+    /// <summary>How many templates this run has built so far.</summary>
+    public int BuiltCount
+    {
+        get { lock (gate) return built.Count; }
+    }
+
     public bool Contains(string name)
     {
         lock (gate) return builders.ContainsKey(name);

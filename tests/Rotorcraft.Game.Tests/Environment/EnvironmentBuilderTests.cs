@@ -127,6 +127,26 @@ public class EnvironmentBuilderTests
         Assert.Equal((int)TimesOfDay.Rain, WeatherController.weather);
     }
 
+    /// <summary>A starry night is one sky picture with the stars on it: the stars' own picture, shown with the moon, draws nothing over it.</summary>
+    [Theory]
+    [InlineData(TimesOfDay.Night, true, EnvironmentArt.NightSkyWithStars, true)]
+    [InlineData(TimesOfDay.Night, false, "Scenery/sky_night.svg", false)]
+    [InlineData(TimesOfDay.Day, true, "Scenery/sky_day.svg", false)]
+    public void A_night_sky_with_stars_is_drawn_as_one_picture(TimesOfDay time, bool sun, string skyArt, bool starsShown)
+    {
+        var (host, weather, camera, _) = Build(new EnvironmentSettings { timeOfDay = time, showSun = sun });
+        using var _ = host;
+        var skyPictures = camera.FindDescendant("SkyPicture")!.Get<SpriteRenderer>()!;
+        Assert.Equal(skyArt, skyPictures.Art);
+        Assert.Equal("Scenery/sky_night.svg", EnvironmentPalette.For(TimesOfDay.Night).SkyArt);
+        Assert.Equal(starsShown, weather.NightSkyImg!.ShownInHierarchy);
+        if (starsShown)
+        {
+            Assert.Null(weather.NightSkyImg.Get<SpriteRenderer>()!.Art);
+            Assert.True(weather.Moon!.Object.ShownInHierarchy);
+        }
+    }
+
     [Fact]
     public void Clouds_and_layers_travel_with_a_camera_that_flies_far()
     {
@@ -172,7 +192,7 @@ public class EnvironmentBuilderTests
     {
         var named = new List<string>
         {
-            EnvironmentArt.SunDay, EnvironmentArt.SunMorning, EnvironmentArt.SunSunset, EnvironmentArt.Stars,
+            EnvironmentArt.SunDay, EnvironmentArt.SunMorning, EnvironmentArt.SunSunset, EnvironmentArt.Stars, EnvironmentArt.NightSkyWithStars,
             EnvironmentArt.RainDrop, EnvironmentArt.StreetLamp, EnvironmentArt.LampGlow,
         };
         named.AddRange(EnvironmentArt.MoonPictures);

@@ -20,6 +20,14 @@ public class MiEightPlayThroughTests
     }
 
     [Fact]
+    public void The_start_coach_offer_left_unanswered_goes_once_the_engine_runs()
+    {
+        var (outcome, prints, errors) = PlayThroughTests.Fly(0, "mi8-coach-offer-ignored.txt", MiEight);
+        Assert.True(outcome == ScriptOutcome.Completed, errors);
+        Assert.Equal("1", prints[0].ToString());
+    }
+
+    [Fact]
     public void A_start_press_outside_the_window_fails_and_spends_the_starter()
     {
         var (outcome, prints, errors) = PlayThroughTests.Fly(0, "mi8-start-window.txt", MiEight);

@@ -106,16 +106,16 @@ public sealed class StartCoach : Widget
 
     protected override void OnFrame()
     {
-        if (!running || manager is null || table is null) return;
-        float dt = Clock.UnscaledFrameTime;
-        pulse += dt;
-
+        if (manager is null || table is null) return;
+        // Started without answering (the coach is not running then): the offer has had its chance on this type.
         if (offer.ShownSelf && table.EngineRuns(manager))
         {
-            // Started without answering: the offer has had its chance on this type.
             CoachSettings.MarkOffered(Runtime.Store, type);
             offer.Hide();
         }
+        if (!running) return;
+        float dt = Clock.UnscaledFrameTime;
+        pulse += dt;
         if (pressCheck >= 0 && (pressCheck -= dt) < 0 && pressed is not null && !pressed.EngineRuns(manager) && pressReason >= 0)
         {
             failureText.Text = DesktopTexts.Get(pressReason);

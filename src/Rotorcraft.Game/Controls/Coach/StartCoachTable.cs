@@ -25,8 +25,9 @@ public sealed class StartCoachTable
     /// <summary>Whether an engine the table's buttons start runs.</summary>
     public bool EngineRuns(HelicopterConstructor manager)
     {
-        foreach (var starter in Starters)
-            if (starter.EngineRuns(manager)) return true;
+        // By index: a foreach over the interface would box its enumerator, and this is asked every frame.
+        for (int i = 0; i < Starters.Count; i++)
+            if (Starters[i].EngineRuns(manager)) return true;
         return false;
     }
 

@@ -69,8 +69,8 @@ public static class MissionBoardBuilder
     private static SceneObject BuildRow(SceneObject panel, int index, string containerName, string icon)
     {
         float bottom = RowsTop - (index + 1) * RowHeight - index * RowGap;
+        // The plate's picture (row.svg) is part of the frame's art, which draws all four where these boxes lie.
         var plate = UiBuild.Box(panel, "Row" + (index + 1), RowLeft, bottom, RowWidth, RowHeight);
-        plate.Add(new ImageWidget { Sprite = ArtFolder + "row.svg" });
         UiBuild.Box(plate, "TypeIcon", 22, 22, 92, 92).Add(new ImageWidget { Sprite = icon, PreserveAspect = true, ArtAspect = 1 });
 
         var strip = UiBuild.Box(plate, "Scroll", ScrollLeft - RowLeft, 0, RowLeft + RowWidth - ScrollLeft - 8, RowHeight);

@@ -25,6 +25,9 @@ public static class StudyPanelBuilder
     public static readonly Vector2 SlotSize = new(280, 160);
 
     private static readonly Rgba Backdrop = new(0.02f, 0.03f, 0.05f, 0.9f);
+    /// <summary>The frame's fill (#141b25) with 3 % white over it; where it lies: inside the inner line of panel_frame.svg, below the title row.</summary>
+    private static readonly Rgba Tint = new(20 / 255f * 0.97f + 0.03f, 27 / 255f * 0.97f + 0.03f, 37 / 255f * 0.97f + 0.03f);
+    private static readonly CanvasBox TintBox = new(51, 50, 1178, 586);
     private static readonly Rgba Warning = new(1f, 0.45f, 0.3f, 0f);
     private static readonly Rgba BuyFace = new(0.85f, 0.6f, 0.18f);
     private static readonly Rgba ChooseFace = new(0.22f, 0.42f, 0.68f);
@@ -41,6 +44,9 @@ public static class StudyPanelBuilder
         noMoney.Object.Add(new CrossFadeLabel { Target = noMoney });
 
 
+        // The tree's faint lightening (3 % white over the frame's fill), drawn opaque inside the frame's inner line:
+        // it then hides the frame's middle instead of being blended over it.
+        UiBuild.Box(panel, "StudyTint", TintBox.X, TintBox.Y, TintBox.Width, TintBox.Height).Add(new ImageWidget { Colour = Tint });
         var scrollObj = UiBuild.Box(panel, "ScrollStudy", 32, 32, 1216, 604);
         var content = scrollObj.AddChild("StudyContent");
         var contentRect = content.Add<UiRect>();
@@ -52,7 +58,6 @@ public static class StudyPanelBuilder
             Content = content,
             ScrollsHorizontally = true,
             ScrollsVertically = true,
-            Background = new Rgba(1, 1, 1, 0.03f),
         });
 
         var constructor = new ConstructorStudySlot

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Rotorcraft.Engine.Drawing;
 using Rotorcraft.Engine.Objects;
@@ -17,6 +16,9 @@ namespace Rotorcraft.Game.Missions.Waypoints;
 /// </summary>
 public sealed class PoinMeneger : Component, IMissionGoal
 {
+    /// <summary>The read-out's texts, made once: it changes as the helicopter flies and must not allocate then (10 km at 5 m a unit).</summary>
+    private static readonly NumberTexts RangeTexts = new("m", 0, 2000);
+
     /// <summary>Within this read-out (before the 3 is taken off) a mark is reached.</summary>
     public const int ReachedAt = 3;
 
@@ -68,7 +70,7 @@ public sealed class PoinMeneger : Component, IMissionGoal
         {
             shownMeters = m;
             // A mark reached from closer than 12.5 would read below zero: the read-out stops at 0.
-            txtRange.Text = Math.Max(0, m - ReachedAt).ToString(CultureInfo.CurrentCulture) + "m";
+            txtRange.Text = RangeTexts.Of(Math.Max(0, m - ReachedAt));
         }
         if (m <= ReachedAt)
         {

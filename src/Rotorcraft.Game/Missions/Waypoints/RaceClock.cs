@@ -92,6 +92,11 @@ public sealed class RaceClock : Component
         restarting = false;
     }
 
+    /// <summary>"m:ss" for every second of the first hour, made once: the clock changes every second of a race and must not allocate then.</summary>
+    private static readonly string[] ClockTexts = Enumerable.Range(0, 3600).Select(ClockText).ToArray();
+
+    private static string ClockText(int whole) => string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
+
     private void Show(float seconds, Rgba colour)
     {
         if (txtClock is null) return;
@@ -99,6 +104,6 @@ public sealed class RaceClock : Component
         txtClock.Colour = colour;
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        txtClock.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
+        txtClock.Text = (uint)whole < (uint)ClockTexts.Length ? ClockTexts[whole] : ClockText(whole);
     }
 }

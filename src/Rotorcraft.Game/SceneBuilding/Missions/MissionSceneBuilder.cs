@@ -157,7 +157,8 @@ public static class MissionSceneBuilder
         var panel = UiBuild.Box(hud, "panelObjMission", PanelX, PanelY, PanelWidth, PanelHeight);
         var stroke = panel.Add(new ImageWidget { Colour = new Rgba(1, 1, 1, 0.3f) });
         var inner = UiBuild.Box(panel, "panelBack", 5, 5, PanelWidth - 10, PanelHeight - 10);
-        inner.Add(new ImageWidget { Colour = new Rgba(0.1f, 0.13f, 0.18f, 0.92f) });
+        // Opaque: the scene behind showed through at 8 % only, and an opaque back hides whatever lies under it from the renderer.
+        inner.Add(new ImageWidget { Colour = new Rgba(0.1f, 0.13f, 0.18f) });
         float w = PanelWidth - 10;
         var description = UiBuild.Text(inner, "textDescription", 14, 112, w - 28, PanelHeight - 10 - 120, "", 20, wrap: true);
         description.Vertical = VerticalAlignment.Top;

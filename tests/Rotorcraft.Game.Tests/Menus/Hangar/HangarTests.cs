@@ -175,4 +175,47 @@ public sealed class HierarchicalMovementTests
             if (name != "helpRotor") Assert.True(rotor.Object.Placement.LocalPosition.Y > hull.Size.Y * 0.6f, $"{name} at {rotor.Object.Placement.LocalPosition}");
         }
     }
+
+    [Fact]
+    public void The_menu_builds_no_helicopter_template()
+    {
+        using var rig = new HangarMenuRig(settings: false);
+        rig.Run.Host.RunFrames(2);
+        Assert.Equal(0, Rotorcraft.Game.SceneBuilding.GameRegistry.Of(rig.Run.Host.Runtime).Templates.BuiltCount);
+    }
+
+    /// <summary>Every hangar picture's rotors, read from the frame, stand where the flying template's rotors stand on its hull.</summary>
+    [Fact]
+    public void Hangar_rotors_read_from_the_frames_match_the_built_templates()
+    {
+        using var rig = new HangarMenuRig(settings: false);
+        var registry = Rotorcraft.Game.SceneBuilding.GameRegistry.Of(rig.Run.Host.Runtime);
+        int checkedRotors = 0;
+        foreach (var record in Catalogue.Helicopters)
+        {
+            var picture = rig.Find(HangarBuilder.HangarObjectName).Children[record.id];
+            var size = picture.Get<SpriteRenderer>()!.Size;
+            if (picture.Get<SpriteRenderer>()!.Art is null || !registry.CanBuild(record.helicopterObject)) continue;
+            var template = registry.Templates.Get(record.helicopterObject)!;
+            var hull = template.FindChild("spriteOutside")!.Get<SpriteRenderer>()!;
+            float scale = size.X / hull.Size.X;
+            var hullBottom = hull.Object.Placement.LocalPosition + (new Vector2(0.5f, 0f) - hull.Pivot) * hull.Size;
+            foreach (string name in HangarRotors.RotorNames)
+            {
+                var expected = template.FindChild(name)?.Get<SpriteRenderer>();
+                var shown = picture.FindChild(name)?.Get<SpriteRenderer>();
+                Assert.True((expected is null) == (shown is null), $"{record.helicopterObject} {name}");
+                if (expected is null) continue;
+                Assert.Equal(expected.Art, shown!.Art);
+                Assert.Equal(expected.Tint, shown.Tint);
+                Assert.True(Vector2.Distance(expected.Size * scale, shown.Size) < 1e-4f, $"{record.helicopterObject} {name} size");
+                // Where the picture's corner lands: a fitting may turn a part about another point (a gear leg about its strut's top).
+                var expectedCorner = (expected.Object.Placement.LocalPosition - expected.Pivot * expected.Size - hullBottom) * scale;
+                var shownCorner = shown.Object.Placement.LocalPosition - shown.Pivot * shown.Size;
+                Assert.True(Vector2.Distance(expectedCorner, shownCorner) < 1e-3f, $"{record.helicopterObject} {name} corner at {shownCorner}, not {expectedCorner}");
+                checkedRotors++;
+            }
+        }
+        Assert.True(checkedRotors >= 10, $"only {checkedRotors} rotors compared");
+    }
 }

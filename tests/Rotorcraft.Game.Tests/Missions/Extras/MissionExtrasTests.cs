@@ -206,4 +206,46 @@ public class MissionExtrasTests
             Assert.Equal("0:05", clock.txtClock.Text);
         }
     }
+
+    /// <summary>A race flown toward a far mark: the read-out changes every few frames and the clock every second, and no frame allocates.</summary>
+    [Fact]
+    public void The_pointer_read_out_and_the_race_clock_allocate_nothing_while_they_count()
+    {
+        PoinMeneger pointer = null!;
+        RaceClock clock = null!;
+        var (run, craft) = Start(new Vector2(0, 40), scene =>
+        {
+            pointer = Pointer(scene, new Vector2(9000, 40));
+            var label = scene.CreateObject("txtClock").Add(new Label());
+            clock = scene.CreateObject("clock").Add(new RaceClock { timeLimit = 600f, pointer = pointer, txtClock = label });
+        });
+        using (run)
+        {
+            float x = 0;
+            void Fly(int frames)
+            {
+                for (int i = 0; i < frames; i++)
+                {
+                    // 3 m a frame (the read-out, a unit per 5 m, changes in most frames), climbing 20 m off the start so the clock runs.
+                    x += 3f;
+                    craft.Placement.Position = new Vector2(x, x > 30 ? 60 : 40);
+                    run.Host.RunFrame();
+                }
+            }
+            Fly(300);
+            string readOut = pointer.txtRange!.Text, shownClock = clock.txtClock!.Text;
+            // A steady allocation shows in every window; the runtime's one-off work may touch one of them.
+            var windows = new List<long>();
+            for (int w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Fly(120);
+                windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            Assert.True(windows[^1] == 0, "bytes allocated per 120-frame window: " + string.Join(", ", windows));
+            Assert.True(clock.Running);
+            Assert.NotEqual(readOut, pointer.txtRange.Text);
+            Assert.NotEqual(shownClock, clock.txtClock.Text);
+        }
+    }
 }
