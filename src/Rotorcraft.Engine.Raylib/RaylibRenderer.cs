@@ -24,6 +24,7 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
     private int clipDepth;
     private readonly CoverPlan plan = new();
     private Texture2D[] frameTextures = new Texture2D[256];
+    private PaintedArea[] framePainted = new PaintedArea[256];
     private Vector2 screenSize;
     /// <summary>Where drawing is limited right now (a clip, or a piece round a hole); the screen without one.</summary>
     private PixelBox scissor;
@@ -68,7 +69,11 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
         var light = view.Light with { A = 1f };
 
         var items = list.Items;
-        if (frameTextures.Length < items.Length) frameTextures = new Texture2D[Math.Max(items.Length, frameTextures.Length * 2)];
+        if (frameTextures.Length < items.Length)
+        {
+            frameTextures = new Texture2D[Math.Max(items.Length, frameTextures.Length * 2)];
+            framePainted = new PaintedArea[frameTextures.Length];
+        }
 
         // First where everything lands and what of it is opaque, then what is covered, then the drawing.
         plan.Begin(items.Length);
@@ -202,12 +207,19 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
                 box = RotatedBox(p, w, h, c.Rotation);
                 // Only art that lands on the screen is rasterised: off-screen art costs nothing until it comes into view.
                 if (box.Intersect(clip).IsEmpty) break;
-                if (c.Art is null || !Pictures.TryGet(c.Art, w, h, out var texture, out var area))
+                if (c.Art is null || !Pictures.TryGet(c.Art, w, h, out var texture, out var area, out var painted))
                 {
                     frameTextures[i] = default;
                     break;
                 }
                 frameTextures[i] = texture;
+                framePainted[i] = c.Rotation == 0 ? ScreenShare(painted, c.Size) : PaintedArea.Whole;
+                if (!framePainted[i].IsWhole)
+                {
+                    // Unrotated art is drawn only where it is painted: its clear margins cost no pixels.
+                    var share = framePainted[i];
+                    box = new PixelBox(box.Left + share.Left * w, box.Top + share.Top * h, box.Left + share.Right * w, box.Top + share.Bottom * h);
+                }
                 if (colour.A == 255 && c.Rotation == 0 && !area.IsEmpty)
                 {
                     // A negative size mirrors the art, and its opaque part with it.
@@ -312,9 +324,32 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
             DrawRectanglePro(target, origin, -c.Rotation, Placeholder);
             return;
         }
+        var share = framePainted[i];
+        if (c.Rotation == 0 && !share.IsWhole)
+        {
+            // Only the painted part, where it lands on the screen (the share is in screen order, mirroring applied).
+            float left = p.X - w * 0.5f, top = p.Y - h * 0.5f;
+            var part = new Rectangle(left + share.Left * w, top + share.Top * h, (share.Right - share.Left) * w, (share.Bottom - share.Top) * h);
+            // Back to the texture's own order: a mirrored axis reads the share from the other end.
+            float u0 = c.Size.X < 0 ? 1 - share.Right : share.Left, u1 = c.Size.X < 0 ? 1 - share.Left : share.Right;
+            float v0 = c.Size.Y < 0 ? 1 - share.Bottom : share.Top, v1 = c.Size.Y < 0 ? 1 - share.Top : share.Bottom;
+            float sw = (u1 - u0) * texture.Width, sh = (v1 - v0) * texture.Height;
+            var cut = new Rectangle(u0 * texture.Width, v0 * texture.Height, c.Size.X < 0 ? -sw : sw, c.Size.Y < 0 ? -sh : sh);
+            DrawTexturePro(texture, cut, part, Vector2.Zero, 0, colour);
+            return;
+        }
         // A negative source width or height flips the texture: that is how mirrored art is drawn.
         var source = new Rectangle(0, 0, c.Size.X < 0 ? -texture.Width : texture.Width, c.Size.Y < 0 ? -texture.Height : texture.Height);
         DrawTexturePro(texture, source, target, origin, -c.Rotation, colour);
+    }
+
+    /// <summary>The painted part of a texture in screen order: a negative size mirrors the art, and its painted part with it.</summary>
+    private static PaintedArea ScreenShare(in PaintedArea painted, Vector2 size)
+    {
+        if (painted.IsWhole) return painted;
+        float left = size.X < 0 ? 1 - painted.Right : painted.Left, right = size.X < 0 ? 1 - painted.Left : painted.Right;
+        float top = size.Y < 0 ? 1 - painted.Bottom : painted.Top, bottom = size.Y < 0 ? 1 - painted.Top : painted.Bottom;
+        return new PaintedArea(left, top, right, bottom);
     }
 
     /// <summary>Counts one draw call: the share of the command's paint (this many pixels over its box) that falls inside the scissor.</summary>

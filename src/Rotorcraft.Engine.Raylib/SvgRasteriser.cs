@@ -28,8 +28,8 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
     private volatile bool disposed;
     private readonly Dictionary<(string Art, int Bucket, bool Mipmapped), Entry> textures = [];
 
-    /// <summary>A texture and its fully opaque part in texture coordinates 0..1 (empty when it has none).</summary>
-    private readonly record struct Entry(Texture2D Texture, OpaqueArea Opaque);
+    /// <summary>A texture, its fully opaque part and its painted part in texture coordinates 0..1 (the opaque part empty when it has none).</summary>
+    private readonly record struct Entry(Texture2D Texture, OpaqueArea Opaque, PaintedArea Painted);
 
     public string ArtFolder { get; } = artFolder;
 
@@ -37,10 +37,10 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
 
     /// <summary>The texture for art drawn at this size in pixels; false when the file cannot be drawn.</summary>
     public bool TryGet(string art, float pixelWidth, float pixelHeight, out Texture2D texture) =>
-        TryGet(art, pixelWidth, pixelHeight, out texture, out _);
+        TryGet(art, pixelWidth, pixelHeight, out texture, out _, out _);
 
-    /// <summary>The same, with the part of the texture that is fully opaque (0..1 from its top-left).</summary>
-    public bool TryGet(string art, float pixelWidth, float pixelHeight, out Texture2D texture, out OpaqueArea opaque)
+    /// <summary>The same, with the part of the texture that is fully opaque and the part that is painted at all (0..1 from its top-left).</summary>
+    public bool TryGet(string art, float pixelWidth, float pixelHeight, out Texture2D texture, out OpaqueArea opaque, out PaintedArea painted)
     {
         float pixels = MathF.Max(MathF.Abs(pixelWidth), MathF.Abs(pixelHeight));
         int bucket = BucketFor(pixels);
@@ -53,6 +53,7 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         }
         texture = entry.Texture;
         opaque = entry.Opaque;
+        painted = entry.Texture.Id == 0 ? PaintedArea.Whole : entry.Painted;
         return texture.Id != 0;
     }
 
@@ -160,6 +161,8 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         StraightenAlpha(target, width, height);
         // Smaller mip levels blur a clear border further in: a mipmapped texture claims no opaque part.
         var opaque = mipmapped ? default : OpaqueArea.Find(target, width, height);
+        // And spreads a painted edge further out: a mipmapped texture is drawn whole.
+        var painted = mipmapped ? PaintedArea.Whole : PaintedArea.Find(target, width, height);
 
         var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
@@ -173,7 +176,7 @@ public sealed class SvgRasteriser(string artFolder) : IDisposable
         // Pictures never repeat: with the default wrap, filtering at an edge blends in the opposite edge
         // and draws a thin line along the top of every landscape tile.
         Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Entry(texture, opaque);
+        return new Entry(texture, opaque, painted);
     }
 
     /// <summary>

@@ -112,4 +112,26 @@ public class CoverPlanTests
     {
         Assert.True(OpaqueArea.Find(new byte[8 * 8 * 4], 8, 8).IsEmpty);
     }
+    /// <summary>Clear margins round a painted blob, or none: the painted part is the blob's bounds, one pixel wider inside the texture.</summary>
+    [Theory]
+    [InlineData(2, 3, 6, 5, 1, 2, 7, 6)] // a blob inside: grown by one pixel on every side
+    [InlineData(0, 4, 10, 8, 0, 3, 10, 8)] // the lower half of a landscape layer: only its top edge grows
+    [InlineData(0, 0, 10, 8, 0, 0, 10, 8)] // painted to the edges: the whole texture
+    public void The_painted_area_holds_every_pixel_that_is_not_clear(int left, int top, int right, int bottom, int l, int t, int r, int b)
+    {
+        const int w = 10, h = 8;
+        var px = new byte[w * h * 4];
+        for (int y = top; y < bottom; y++)
+            for (int x = left; x < right; x++)
+                px[(y * w + x) * 4 + 3] = (byte)(x == left ? 1 : 255); // a faint pixel counts as painted
+        var area = PaintedArea.Find(px, w, h);
+        Assert.Equal(new PaintedArea(l / (float)w, t / (float)h, r / (float)w, b / (float)h), area);
+        Assert.Equal(l == 0 && t == 0 && r == w && b == h, area.IsWhole);
+    }
+
+    [Fact]
+    public void Art_with_no_painted_pixel_is_drawn_whole()
+    {
+        Assert.True(PaintedArea.Find(new byte[8 * 8 * 4], 8, 8).IsWhole);
+    }
 }
