@@ -23,15 +23,6 @@ public static class AllScenesBench
     public const double MissionPixelBudget = 3;
     public const double DrawBudgetMicroseconds = 1e6 / 60;
 
-    /// <summary>Scenes whose frame cost another piece of work answers for: they are measured and named, not fixed here.</summary>
-    public static string? OwnerOf(int index, string name) => index switch
-    {
-        >= 50 and <= 53 => "military2 (missiles)",
-        >= 70 and <= 79 => "rope (the loaded rope)",
-        _ when name == "missile-range" => "military2 (missiles)",
-        _ => null,
-    };
-
     /// <summary>One line of the table: what is asked of the child bench.</summary>
     public sealed record Row(string Label, string What, bool Mission, string Scene, string? Script);
 
@@ -203,7 +194,7 @@ public static class AllScenesBench
 
     private static string Describe(Figures f) => f.Error ?? string.Join(' ', f.Values.Select(kv => FormattableString.Invariant($"{kv.Key}={kv.Value}")));
 
-    /// <summary>What is over budget in a row, or "ok"; the owner's name where another piece of work answers for it.</summary>
+    /// <summary>What is over budget in a row, or "ok".</summary>
     public static string Verdict(Row row, Figures headless, Figures? drawn)
     {
         if (headless.Error is not null) return "failed: " + headless.Error;
@@ -229,18 +220,17 @@ public static class AllScenesBench
         b.AppendLine();
         b.Append("| scene | what runs | frame us p50 | p99 | alloc B/frame |");
         if (draw) b.Append(" draw us p50 | p99 | drawn B/frame | draw calls | pixels/screen |");
-        b.AppendLine(" budget | owner |");
+        b.AppendLine(" budget |");
         b.Append("|---|---|---|---|---|");
         if (draw) b.Append("---|---|---|---|---|");
-        b.AppendLine("---|---|");
+        b.AppendLine("---|");
         foreach (var (row, headless, drawn) in results)
         {
             string name = row.Label;
-            string owner = int.TryParse(row.Scene, out int index) ? OwnerOf(index, name) ?? "" : OwnerOf(-1, row.Scene) ?? "";
             b.Append(CultureInfo.InvariantCulture, $"| {name} | {row.What} | {F(headless["frame_us_p50"])} | {F(headless["frame_us_p99"])} | {F(headless["alloc_bytes_per_frame"])} |");
             if (draw && drawn is not null)
                 b.Append(CultureInfo.InvariantCulture, $" {F(drawn["draw_us_p50"])} | {F(drawn["draw_us_p99"])} | {F(drawn["alloc_bytes_per_frame"])} | {F(drawn["draw_calls"])} | {drawn["pixels_drawn_per_screen"].ToString("F2", CultureInfo.InvariantCulture)} |");
-            b.AppendLine(CultureInfo.InvariantCulture, $" {Verdict(row, headless, drawn)} | {owner} |");
+            b.AppendLine(CultureInfo.InvariantCulture, $" {Verdict(row, headless, drawn)} |");
         }
         return b.ToString();
     }

@@ -11,7 +11,7 @@ using Rotorcraft.Game.Tests.Progress;
 namespace Rotorcraft.Game.Tests.Menus;
 
 /// <summary>
-/// A headless menu scene as the lead's menu builder leaves it for a part: the progress object, a
+/// A headless menu scene as the menu builder leaves it for a part: the progress object, a
 /// canvas with its panels child, a camera; then the parts' builders. Texts come from the real tables.
 /// </summary>
 public sealed class MenuRig : IDisposable

@@ -16,7 +16,7 @@ using Rotorcraft.Game.Tests.Progress;
 namespace Rotorcraft.Game.Tests.Menus;
 
 /// <summary>
-/// A menu scene with what the lead's menu puts there before the parts are built (progress, settings,
+/// A menu scene with what the menu builder puts there before the parts are built (progress, settings,
 /// camera, canvas with its panel layer, loading screen), built from the real content and texts.
 /// </summary>
 public sealed class HangarMenuRig : IDisposable
