@@ -213,19 +213,18 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
                     break;
                 }
                 frameTextures[i] = texture;
-                framePainted[i] = c.Rotation == 0 ? ScreenShare(painted, c.Size) : PaintedArea.Whole;
+                framePainted[i] = c.Rotation == 0 ? painted : PaintedArea.Whole;
+                var whole = box;
                 if (!framePainted[i].IsWhole)
                 {
                     // Unrotated art is drawn only where it is painted: its clear margins cost no pixels.
-                    var share = framePainted[i];
-                    box = new PixelBox(box.Left + share.Left * w, box.Top + share.Top * h, box.Left + share.Right * w, box.Top + share.Bottom * h);
+                    var (l, t, r, b) = OnScreen(painted.Left, painted.Top, painted.Right, painted.Bottom, c.Size);
+                    box = new PixelBox(whole.Left + l * w, whole.Top + t * h, whole.Left + r * w, whole.Top + b * h);
                 }
                 if (colour.A == 255 && c.Rotation == 0 && !area.IsEmpty)
                 {
-                    // A negative size mirrors the art, and its opaque part with it.
-                    float u0 = c.Size.X < 0 ? 1 - area.Right : area.Left, u1 = c.Size.X < 0 ? 1 - area.Left : area.Right;
-                    float v0 = c.Size.Y < 0 ? 1 - area.Bottom : area.Top, v1 = c.Size.Y < 0 ? 1 - area.Top : area.Bottom;
-                    opaque = new PixelBox(box.Left + u0 * w, box.Top + v0 * h, box.Left + u1 * w, box.Top + v1 * h).Inward();
+                    var (l, t, r, b) = OnScreen(area.Left, area.Top, area.Right, area.Bottom, c.Size);
+                    opaque = new PixelBox(whole.Left + l * w, whole.Top + t * h, whole.Left + r * w, whole.Top + b * h).Inward();
                 }
                 break;
             }
@@ -324,17 +323,15 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
             DrawRectanglePro(target, origin, -c.Rotation, Placeholder);
             return;
         }
-        var share = framePainted[i];
-        if (c.Rotation == 0 && !share.IsWhole)
+        var painted = framePainted[i];
+        if (c.Rotation == 0 && !painted.IsWhole)
         {
-            // Only the painted part, where it lands on the screen (the share is in screen order, mirroring applied).
+            // Only the painted part: cut from the texture in its own order, placed where it lands on the screen.
+            var (l, t, r, b) = OnScreen(painted.Left, painted.Top, painted.Right, painted.Bottom, c.Size);
             float left = p.X - w * 0.5f, top = p.Y - h * 0.5f;
-            var part = new Rectangle(left + share.Left * w, top + share.Top * h, (share.Right - share.Left) * w, (share.Bottom - share.Top) * h);
-            // Back to the texture's own order: a mirrored axis reads the share from the other end.
-            float u0 = c.Size.X < 0 ? 1 - share.Right : share.Left, u1 = c.Size.X < 0 ? 1 - share.Left : share.Right;
-            float v0 = c.Size.Y < 0 ? 1 - share.Bottom : share.Top, v1 = c.Size.Y < 0 ? 1 - share.Top : share.Bottom;
-            float sw = (u1 - u0) * texture.Width, sh = (v1 - v0) * texture.Height;
-            var cut = new Rectangle(u0 * texture.Width, v0 * texture.Height, c.Size.X < 0 ? -sw : sw, c.Size.Y < 0 ? -sh : sh);
+            var part = new Rectangle(left + l * w, top + t * h, (r - l) * w, (b - t) * h);
+            float sw = (painted.Right - painted.Left) * texture.Width, sh = (painted.Bottom - painted.Top) * texture.Height;
+            var cut = new Rectangle(painted.Left * texture.Width, painted.Top * texture.Height, c.Size.X < 0 ? -sw : sw, c.Size.Y < 0 ? -sh : sh);
             DrawTexturePro(texture, cut, part, Vector2.Zero, 0, colour);
             return;
         }
@@ -343,14 +340,12 @@ public sealed class RaylibRenderer(SvgRasteriser pictures, FontLibrary fonts) : 
         DrawTexturePro(texture, source, target, origin, -c.Rotation, colour);
     }
 
-    /// <summary>The painted part of a texture in screen order: a negative size mirrors the art, and its painted part with it.</summary>
-    private static PaintedArea ScreenShare(in PaintedArea painted, Vector2 size)
-    {
-        if (painted.IsWhole) return painted;
-        float left = size.X < 0 ? 1 - painted.Right : painted.Left, right = size.X < 0 ? 1 - painted.Left : painted.Right;
-        float top = size.Y < 0 ? 1 - painted.Bottom : painted.Top, bottom = size.Y < 0 ? 1 - painted.Top : painted.Bottom;
-        return new PaintedArea(left, top, right, bottom);
-    }
+    /// <summary>
+    /// A part of a texture (0..1 from its top-left) where it lands in the drawn box: a negative size mirrors
+    /// the art, and the part with it.
+    /// </summary>
+    private static (float Left, float Top, float Right, float Bottom) OnScreen(float left, float top, float right, float bottom, Vector2 size) =>
+        (size.X < 0 ? 1 - right : left, size.Y < 0 ? 1 - bottom : top, size.X < 0 ? 1 - left : right, size.Y < 0 ? 1 - top : bottom);
 
     /// <summary>Counts one draw call: the share of the command's paint (this many pixels over its box) that falls inside the scissor.</summary>
     private void Count(in int i, float paintedPixels)
