@@ -215,11 +215,14 @@ public sealed class RigidBody : Component
             continuousCollision = value;
             if (Host is { } h)
             {
-                h.Body.IsBullet = value && !sweepAgainstFixedOnly;
+                h.Body.IsBullet = SweptAgainstMoving;
                 h.Body.IgnoreCCD = !value;
             }
         }
     }
+
+    /// <summary>The library's bullet flag: swept against moving bodies too.</summary>
+    private bool SweptAgainstMoving => continuousCollision && !sweepAgainstFixedOnly;
 
     /// <summary>
     /// While set, a <see cref="ContinuousCollision"/> body is swept against fixed bodies (the ground) only,
@@ -232,7 +235,7 @@ public sealed class RigidBody : Component
         set
         {
             sweepAgainstFixedOnly = value;
-            if (Host is { } h) h.Body.IsBullet = continuousCollision && !value;
+            if (Host is { } h) h.Body.IsBullet = SweptAgainstMoving;
         }
     }
 
@@ -319,7 +322,7 @@ public sealed class RigidBody : Component
         body.LinearDamping = linearDamping;
         body.AngularDamping = angularDamping;
         body.IgnoreGravity = gravityScale != 1f;
-        body.IsBullet = continuousCollision && !sweepAgainstFixedOnly;
+        body.IsBullet = SweptAgainstMoving;
         body.IgnoreCCD = !continuousCollision;
         body.FixedRotation = fixedRotation;
         body.LinearVelocity = linearVelocity.ToAether();

@@ -34,15 +34,7 @@ public class SlingPlayThroughTests
     [Fact]
     public void A_load_swinging_on_the_rope_in_flight_allocates_nothing()
     {
-        Progress.GameTestRun.ResetGameStatics();
-        var content = new ContentStore(ContentStore.FindDefaultRoot());
-        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
-        GameSetup.Install(host.Runtime);
-        host.Runtime.Scenes.LoadImmediately(0);
-        host.RunFrame();
-        var errors = new StringWriter();
-        var script = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "bench", "sling-heavy-load.script.txt"));
-        Assert.True(HeadlessScript.Run(host, script, TextWriter.Null, errors) == ScriptOutcome.Completed, errors.ToString());
+        using var host = AfterScript(File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "bench", "sling-heavy-load.script.txt")));
         var scene = host.Runtime.Scenes.Current!;
         var helicopter = scene.FindByTag("Helicopter")!;
         var sling = scene.FindComponent<ModCargoThreadMeneger>()!;
@@ -51,18 +43,12 @@ public class SlingPlayThroughTests
         // Each window of 25 s holds a turn (the first comes about 4 s in).
         int turns = 0;
         float facing = helicopter.Placement.LocalScale.X;
-        var windows = new List<long>();
-        for (int w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+        var windows = AllocatedPerWindow(1500, () =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 1500; i++)
-            {
-                host.RunFrame();
-                if (helicopter.Placement.LocalScale.X != facing) turns++;
-                facing = helicopter.Placement.LocalScale.X;
-            }
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            host.RunFrame();
+            if (helicopter.Placement.LocalScale.X != facing) turns++;
+            facing = helicopter.Placement.LocalScale.X;
+        });
 
         Assert.True(windows[^1] == 0, "bytes allocated per 1500-frame window: " + string.Join(", ", windows));
         Assert.True(sling.cargo, "the load is still on the hook");
@@ -77,29 +63,45 @@ public class SlingPlayThroughTests
     [Fact]
     public void A_helicopter_standing_over_its_empty_hook_allocates_nothing()
     {
-        Progress.GameTestRun.ResetGameStatics();
-        var content = new ContentStore(ContentStore.FindDefaultRoot());
-        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
-        GameSetup.Install(host.Runtime);
-        host.Runtime.Scenes.LoadImmediately(0);
-        host.RunFrame();
-        var errors = new StringWriter();
-        const string script = "store-string saveLineGoogleServicesData \"0;0.1.0.0|1.1.1.0|2.1.1.3|3.0.0.0|4.0.0.0|5.1.1.12|6.1.1.16;0.3.12.15.16;0;6\"\nload 72\nclick \"Continue\"\nwait 3\n";
-        Assert.True(HeadlessScript.Run(host, script, TextWriter.Null, errors) == ScriptOutcome.Completed, errors.ToString());
+        using var host = AfterScript("store-string saveLineGoogleServicesData \"0;0.1.0.0|1.1.1.0|2.1.1.3|3.0.0.0|4.0.0.0|5.1.1.12|6.1.1.16;0.3.12.15.16;0;6\"\nload 72\nclick \"Continue\"\nwait 3\n");
         var sling = host.Runtime.Scenes.Current!.FindComponent<ModCargoThreadMeneger>()!;
         var hook = sling.objLendingCargoBox!.Get<RigidBody>()!;
         host.RunFrames(300);
 
+        var windows = AllocatedPerWindow(600, host.RunFrame);
+
+        Assert.True(windows[^1] == 0, "bytes allocated per 600-frame window: " + string.Join(", ", windows));
+        Assert.True(hook.ContinuousCollision && hook.SweepAgainstFixedOnly, "the resting hook is swept against the ground only");
+    }
+
+    /// <summary>A headless game from the menu, after the script has run in it (it must complete).</summary>
+    private static HeadlessHost AfterScript(string script)
+    {
+        Progress.GameTestRun.ResetGameStatics();
+        var content = new ContentStore(ContentStore.FindDefaultRoot());
+        var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
+        GameSetup.Install(host.Runtime);
+        host.Runtime.Scenes.LoadImmediately(0);
+        host.RunFrame();
+        var errors = new StringWriter();
+        Assert.True(HeadlessScript.Run(host, script, TextWriter.Null, errors) == ScriptOutcome.Completed, errors.ToString());
+        return host;
+    }
+
+    /// <summary>
+    /// Bytes allocated over windows of this many frames, up to three: the runtime's own one-off work may
+    /// touch a window, so the measure stops at the first that allocates nothing.
+    /// </summary>
+    private static List<long> AllocatedPerWindow(int frames, Action frame)
+    {
         var windows = new List<long>();
         for (int w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrames(600);
+            for (int i = 0; i < frames; i++) frame();
             windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-
-        Assert.True(windows[^1] == 0, "bytes allocated per 600-frame window: " + string.Join(", ", windows));
-        Assert.True(hook.ContinuousCollision && hook.SweepAgainstFixedOnly, "the resting hook is swept against the ground only");
+        return windows;
     }
 
     private static string RepositoryRoot()
