@@ -11,28 +11,11 @@ namespace Rotorcraft.Game.Tests.PlayThroughs;
 [Collection("GameStatics")]
 public class KamovPlayThroughTests
 {
-    private static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(string scriptFile)
-    {
-        Progress.GameTestRun.ResetGameStatics();
-        var content = new ContentStore(ContentStore.FindDefaultRoot());
-        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
-        GameSetup.Install(host.Runtime);
-        host.Runtime.Scenes.LoadImmediately(0);
-        host.RunFrame();
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", scriptFile));
-        var outcome = HeadlessScript.Run(host, script, output, errors);
-        var prints = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("value").Clone()).ToList();
-        return (outcome, prints, errors.ToString());
-    }
-
     /// <summary>The Ka-32 started cold in a shipped scene, each step checked on its text screen, then lifted off.</summary>
     [Fact]
     public void The_Ka32_starts_cold_as_its_screen_tells_and_lifts_off()
     {
-        var (outcome, prints, errors) = Fly("ka32-cold-start.txt");
+        var (outcome, prints, errors) = PlayThroughTests.Fly("ka32-cold-start.txt");
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         Assert.InRange(prints[0].GetSingle(), 0.6f, 0.78f); // the rotors after a minute on throttles of 0.78
         Assert.EndsWith("Volt: True\nL E: works\nR E: works\n", prints[1].GetString()!);
@@ -41,7 +24,7 @@ public class KamovPlayThroughTests
     [Fact]
     public void Foam_sprayed_out_of_range_empties_the_tank_and_puts_nothing_out()
     {
-        var (outcome, prints, errors) = Fly("ka32f-foam-out-of-range.txt");
+        var (outcome, prints, errors) = PlayThroughTests.Fly("ka32f-foam-out-of-range.txt");
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         Assert.Equal(0f, prints[0].GetSingle()); // the tank
         Assert.Equal(1f, prints[1].GetSingle()); // the fire's health

@@ -12,27 +12,10 @@ namespace Rotorcraft.Game.Tests.PlayThroughs;
 [Collection("GameStatics")]
 public class NewMissionsAndTypesPlayThroughTests
 {
-    private static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(string scriptFile)
-    {
-        GameTestRun.ResetGameStatics();
-        var content = new ContentStore(ContentStore.FindDefaultRoot());
-        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
-        GameSetup.Install(host.Runtime);
-        host.Runtime.Scenes.LoadImmediately(0);
-        host.RunFrame();
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", scriptFile));
-        var outcome = HeadlessScript.Run(host, script, output, errors);
-        var prints = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("value").Clone()).ToList();
-        return (outcome, prints, errors.ToString());
-    }
-
     [Fact]
     public void The_Mi2_starts_by_chance_in_its_band_with_the_seeded_draws()
     {
-        var (outcome, prints, errors) = Fly("mi2-chance-start.txt");
+        var (outcome, prints, errors) = PlayThroughTests.Fly("mi2-chance-start.txt");
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         int firstDraw = prints[0].GetInt32();
         Assert.InRange(firstDraw, 0, 100);
@@ -48,7 +31,7 @@ public class NewMissionsAndTypesPlayThroughTests
     [Fact]
     public void A_full_charge_lies_outside_every_band_and_the_start_fails()
     {
-        var (outcome, prints, errors) = Fly("mi2-failed-start.txt");
+        var (outcome, prints, errors) = PlayThroughTests.Fly("mi2-failed-start.txt");
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         Assert.True(prints[0].GetBoolean()); // "0%" in the log
         Assert.Equal(0f, prints[1].GetSingle());
@@ -61,9 +44,9 @@ public class NewMissionsAndTypesPlayThroughTests
     [Fact]
     public void The_boxes_in_the_hold_weigh_on_the_climb()
     {
-        var (loadedOutcome, loaded, loadedErrors) = Fly("cargo-climb-loaded.txt");
+        var (loadedOutcome, loaded, loadedErrors) = PlayThroughTests.Fly("cargo-climb-loaded.txt");
         Assert.True(loadedOutcome == ScriptOutcome.Completed, loadedErrors);
-        var (emptyOutcome, empty, emptyErrors) = Fly("cargo-climb-empty.txt");
+        var (emptyOutcome, empty, emptyErrors) = PlayThroughTests.Fly("cargo-climb-empty.txt");
         Assert.True(emptyOutcome == ScriptOutcome.Completed, emptyErrors);
 
         var chairs = Catalogue.CargoBoxes.Single(b => b.id == 4);
@@ -76,7 +59,7 @@ public class NewMissionsAndTypesPlayThroughTests
     [Fact]
     public void The_Mi4_starts_only_inside_its_start_window_and_the_start_takes_supply_fuel()
     {
-        var (outcome, prints, errors) = Fly("mi4-cold-start.txt");
+        var (outcome, prints, errors) = PlayThroughTests.Fly("mi4-cold-start.txt");
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         Assert.True(prints[0].GetSingle() > 0.1f && prints[1].GetSingle() > 0f, "the pumps filled the supply stores");
         Assert.False(prints[2].GetBoolean()); // pressed before the window
@@ -91,7 +74,7 @@ public class NewMissionsAndTypesPlayThroughTests
     [Fact]
     public void A_helicopter_that_misses_the_carrier_deck_sinks_into_the_sea_and_the_mission_fails()
     {
-        var (outcome, prints, errors) = Fly("mi2-misses-the-deck.txt");
+        var (outcome, prints, errors) = PlayThroughTests.Fly("mi2-misses-the-deck.txt");
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         Assert.True(prints[1].GetSingle() < 200f, "it came down short of the ship"); // the deck starts at x = 265
         Assert.True(prints[2].GetSingle() < 0f, $"the wreck floats with its body under the surface, at y = {prints[2]}");
@@ -102,7 +85,7 @@ public class NewMissionsAndTypesPlayThroughTests
     [Fact]
     public void A_box_is_not_steered_while_the_helicopter_moves_and_loads_once_it_rests()
     {
-        var (outcome, prints, errors) = Fly("cargo-no-drag-in-flight.txt");
+        var (outcome, prints, errors) = PlayThroughTests.Fly("cargo-no-drag-in-flight.txt");
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         Assert.Equal(8f, prints[0].GetSingle(), 1); // the box stayed where it lay
         Assert.Equal(0, prints[1].GetInt32());
@@ -112,7 +95,7 @@ public class NewMissionsAndTypesPlayThroughTests
     [Fact]
     public void The_Mi8s_hold_takes_four_boxes_and_their_mass()
     {
-        var (outcome, prints, errors) = Fly("mi8-hold.txt");
+        var (outcome, prints, errors) = PlayThroughTests.Fly("mi8-hold.txt");
         Assert.True(outcome == ScriptOutcome.Completed, errors);
         Assert.Equal(4f, prints[0].GetSingle());
         var frame = Rotorcraft.Game.SceneBuilding.Frames.FrameReader.Read(new ContentStore(ContentStore.FindDefaultRoot()), "mi8").Frame;

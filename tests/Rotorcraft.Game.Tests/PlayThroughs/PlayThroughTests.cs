@@ -11,16 +11,36 @@ namespace Rotorcraft.Game.Tests.PlayThroughs;
 [Collection("GameStatics")]
 public class PlayThroughTests
 {
-    internal static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(int scene, string scriptFile, int helicopterId)
+    /// <summary>A fresh headless game with its menu built and drawn once, on a store of its own.</summary>
+    internal static HeadlessHost MenuHost()
     {
         Progress.GameTestRun.ResetGameStatics();
         var content = new ContentStore(ContentStore.FindDefaultRoot());
-        using var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
+        var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
         GameSetup.Install(host.Runtime);
         host.Runtime.Scenes.LoadImmediately(0);
         host.RunFrame();
+        return host;
+    }
+
+    /// <summary>Flies a script of this folder from the menu, with the helicopter chosen and the scene loaded first.</summary>
+    internal static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(int scene, string scriptFile, int helicopterId)
+    {
+        using var host = MenuHost();
         GoogleServices.idMainSelectedHelicopter = helicopterId;
         host.Runtime.Scenes.LoadImmediately(scene);
+        return Run(host, scriptFile);
+    }
+
+    /// <summary>Flies a script of this folder from the menu as it stands (the script chooses and loads).</summary>
+    internal static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Fly(string scriptFile)
+    {
+        using var host = MenuHost();
+        return Run(host, scriptFile);
+    }
+
+    private static (ScriptOutcome Outcome, List<JsonElement> Prints, string Errors) Run(HeadlessHost host, string scriptFile)
+    {
         var output = new StringWriter();
         var errors = new StringWriter();
         var script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", scriptFile));

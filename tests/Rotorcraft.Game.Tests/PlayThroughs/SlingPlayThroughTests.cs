@@ -77,12 +77,7 @@ public class SlingPlayThroughTests
     /// <summary>A headless game from the menu, after the script has run in it (it must complete).</summary>
     private static HeadlessHost AfterScript(string script)
     {
-        Progress.GameTestRun.ResetGameStatics();
-        var content = new ContentStore(ContentStore.FindDefaultRoot());
-        var host = new HeadlessHost(GameSetup.CreateScenes(content), new MemoryKeyValueStore(), content);
-        GameSetup.Install(host.Runtime);
-        host.Runtime.Scenes.LoadImmediately(0);
-        host.RunFrame();
+        var host = PlayThroughTests.MenuHost();
         var errors = new StringWriter();
         Assert.True(HeadlessScript.Run(host, script, TextWriter.Null, errors) == ScriptOutcome.Completed, errors.ToString());
         return host;
